@@ -50,7 +50,9 @@ public sealed class Pile
         };
         World.CreateDynamicBody(place, random.NextFP() * Fixed64.PiTimes2, shapes).UserData = ++Dropped;
 
-        PhysicsShape Circle(Fixed64Vector2 at, Fixed64 radius) => World.CreateCircleWorldSpace(at, radius, 1, friction, restitution);
+        PhysicsShape Circle(Fixed64Vector2 at, Fixed64 radius) =>
+            World.CreateCircleWorldSpace(at, radius, 1, friction, restitution);
+
         PhysicsShape Polygon(Fixed64Vector2[] vertices) => World.CreatePolygonBodySpace(vertices, 1, friction, restitution);
     }
 

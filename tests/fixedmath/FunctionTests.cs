@@ -12,7 +12,8 @@ public class FunctionTests
     public void The_tables_hold_their_agreed_entries()
     {
         int[] probes = [0, 1, 2, 102943, 205884, 205885, 205886];
-        Assert.Equal([0, 0x8000, 0x10000, 0xB504F333, 0xFFFFFFFF, 0xFFFFFFFF, ONE], probes.Select(i => Fixed64Internal.SinLut[i]));
+        Assert.Equal(
+            [0, 0x8000, 0x10000, 0xB504F333, 0xFFFFFFFF, 0xFFFFFFFF, ONE], probes.Select(i => Fixed64Internal.SinLut[i]));
         Assert.Equal(
             [0, 0x8000, 0x10000, ONE, 0xFFFF8C99BA45, 0x1FFFF19342BB8, MAX_VALUE], probes.Select(i => Fixed64Internal.TanLut[i]));
         Assert.Equal(

@@ -43,5 +43,6 @@ public class RandomTests
         Assert.Equal(3499211612 * BitConverter.Int64BitsToDouble(0x3DF0000000100000), Fresh().NextDouble(includeOne: true));
     }
 
-    private static uint[] Draw(FixedRandom random, int count) => [.. Enumerable.Range(0, count).Select(_ => random.Genrand_int32())];
+    private static uint[] Draw(FixedRandom random, int count) =>
+        [.. Enumerable.Range(0, count).Select(_ => random.Genrand_int32())];
 }

@@ -27,7 +27,7 @@ public class CollisionTests : WorldFixture
         var contacts = manifold.Contacts.ToArray();
         Assert.Same(first, manifold.BodyA);
         Assert.Equal([new(1, 1), new(1, -1), new(0.5, -1)], contacts.Select(contact => contact.position));
-        Assert.All(contacts, contact => Assert.Equal((Fixed64Vector2.Right, -Fixed64.Half), (contact.normal, contact.penetration)));
+        Assert.All(contacts, each => Assert.Equal((Fixed64Vector2.Right, -Fixed64.Half), (each.normal, each.penetration)));
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public class ScenarioTests
         Assert.InRange(loose.Sum(Energy), 0, atStart / 3);
 
         static double Energy(PhysicsBody body) => (body.Mass * Pile.Gravity * body.Position.y
-            + (body.Mass * body.LinearVelocity.SqrMagnitude + body.Inertia * PhysicsMath.Square(body.AngularVelocity)) / 2).AsDouble();
+            + body.Mass * body.LinearVelocity.SqrMagnitude / 2
+            + body.Inertia * PhysicsMath.Square(body.AngularVelocity) / 2).AsDouble();
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Shoal.Digest;
 
 namespace Brix.Physics.Tests;
 
-/// <summary>An undamped world that steps a sixteenth of a second, so that simple motion is exact, and remembers 3 steps.</summary>
+/// <summary>An undamped world that steps a sixteenth of a second, so simple motion is exact, and remembers 3 steps.</summary>
 public abstract class WorldFixture
 {
     protected PhysicsWorld World { get; } = new(Fixed64.One / 16, historyLength: 3, damping: 1);

@@ -30,7 +30,7 @@ public readonly partial struct Fixed64
         sum = AddOverflowHelper(sum, aHigh * bLow, ref carried);
         sum = AddOverflowHelper(sum, wholes << 32, ref carried);
 
-        // These tests let a few overflows through. Which ones is part of the result, so a 128-bit product cannot stand in.
+        // An overflow shows as a wrong sign, as bits lost above the sum, or as a product that shrank when it should grow.
         var lostHighBits = wholes >> 32 is not (0 or -1);
         if ((a ^ b) >= 0)
         {
