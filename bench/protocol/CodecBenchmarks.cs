@@ -25,7 +25,7 @@ public class CodecBenchmarks
         }
 
         for (var i = 1; i <= 20; i++)
-            notice.VecTimeLineInfo.Add(new() { TimeLineId = 3000 + i, FishId = i, PathId = 400, BeginTime = 1L << 40, LifeTime = 20 });
+            notice.VecTimeLineInfo.Add(new() { TimeLineId = 3000 + i, FishId = i, BeginTime = 1L << 40, LifeTime = 20 });
 
         replyBody = ProtoHelper.Encode(reply);
         noticeBody = ProtoHelper.Encode(notice);

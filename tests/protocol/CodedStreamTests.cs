@@ -46,7 +46,8 @@ public class CodedStreamTests
         Assert.Contains("levels of nesting", Assert.Throws<InvalidProtocolBufferException>(() => ReadNested(65)).Message);
 
         var groups = Enumerable.Repeat((byte)0x3B, 100_000).ToArray();
-        Assert.Contains("levels of nesting", Assert.Throws<InvalidProtocolBufferException>(() => new tagProp().Decode(groups)).Message);
+        var failure = Assert.Throws<InvalidProtocolBufferException>(() => new tagProp().Decode(groups));
+        Assert.Contains("levels of nesting", failure.Message);
     }
 
     [Fact]

@@ -29,7 +29,8 @@ public class GeneratorTests
 
         var error = Assert.Single(result.Diagnostics);
         var place = error.Location.GetLineSpan();
-        Assert.Equal((DiagnosticSeverity.Error, "faulty.proto", line), (error.Severity, place.Path, place.StartLinePosition.Line + 1));
+        Assert.Equal(DiagnosticSeverity.Error, error.Severity);
+        Assert.Equal(("faulty.proto", line), (place.Path, place.StartLinePosition.Line + 1));
         Assert.Contains(reason, error.GetMessage());
         Assert.Empty(result.GeneratedTrees);
     }

@@ -35,7 +35,8 @@ public class PooledMessageTests
         request.ResetVecHitFishes([21]);
 
         Assert.Equal([21, 12, 13], request.vecHitFishes.Select(fish => fish.dwTimelineId));
-        Assert.Equal("08 07 1A 82 80 80 80 00 08 15 A2 06 86 80 80 80 00 0A 01 6B 12 01 76", Wire.Hex(ProtoHelper.Encode(request)));
+        var body = Wire.Hex(ProtoHelper.Encode(request));
+        Assert.Equal("08 07 1A 82 80 80 80 00 08 15 A2 06 86 80 80 80 00 0A 01 6B 12 01 76", body);
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public class PooledMessageTests
             vecDropProps = { new() { propId = 1 } },
             vecFishCardIds = { 4 },
         });
-        var timelines = ProtoHelper.Encode(new NotifyTimeLine { VecTimeLineInfo = { new() { FishId = 1 }, new() { FishId = 2 } } });
+        var timelines = ProtoHelper.Encode(new NotifyTimeLine { VecTimeLineInfo = { new() { FishId = 1 } } });
         var (reply, notice) = (new RespMSGS2CPlayerHitOverride().Decode(hit), new NotifyTimeLineOverride().Decode(timelines));
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -42,7 +42,10 @@ internal static class Emitter
 
     private static string Class(MessageSchema message)
     {
-        var fields = message.Fields.OrderBy(field => field.Number).Select(field => (field.Tag, Code: FieldCode.For(field))).ToList();
+        var fields = message.Fields
+            .OrderBy(field => field.Number)
+            .Select(field => (field.Tag, Code: FieldCode.For(field)))
+            .ToList();
         var summary = message.Comment.Length > 0 ? $"/// <summary>{SecurityElement.Escape(message.Comment)}</summary>\n" : "";
         return $$"""
             {{summary}}public class {{FieldCode.Identifier(message.Name.Text)}} : IMessage

@@ -2,7 +2,7 @@ using System.Net.Security;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
-/// <summary>A certificate check for web requests. It accepts what the platform does: trusted, in date, and for the host.</summary>
+/// <summary>A certificate check for web requests. Like the platform, it asks: trusted, in date, for this host?</summary>
 public class CertificateWhore
 {
     // During a handshake the platform has already judged the certificate, knowing the intermediates that the server sent

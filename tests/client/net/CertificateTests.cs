@@ -49,7 +49,8 @@ public class CertificateTests
             }
         });
 
-        var request = check.AttachTo(new Engine.WebRequest($"https://localhost:{((IPEndPoint)listener.LocalEndpoint).Port}/")).SendAndWait();
+        var url = $"https://localhost:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+        var request = check.AttachTo(new Engine.WebRequest(url)).SendAndWait();
         await serving.WaitAsync(RecordingHandler.Patience);
         return request;
     }

@@ -22,7 +22,7 @@ public class FrameTests
     [InlineData("0102010203040506", true, 0x01020304u, 0x0506, "")]
     [InlineData("000B0202010203040506FF", false, 0u, 0, null)]
     [InlineData("000300", false, 0u, 0, null)]
-    public void A_header_is_read_big_endian_as_far_as_it_is_good(string hex, bool skipLength, uint reqId, int funcId, string? body)
+    public void A_header_is_read_as_far_as_it_is_good(string hex, bool skipLength, uint reqId, int funcId, string? body)
     {
         var (record, bytes) = (new Message(), Convert.FromHexString(hex));
         record.ReadMessage(new ByteReader(), bytes, bytes.Length, skipLength);

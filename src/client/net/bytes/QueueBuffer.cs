@@ -32,7 +32,7 @@ public sealed class QueueBuffer(int capacity)
         length -= size;
     }
 
-    /// <summary>Peeks: fills the buffer from its start with the bytes that begin <paramref name="offset"/> after the front.</summary>
+    /// <summary>Peeks at the bytes that begin <paramref name="offset"/> after the front.</summary>
     public void Copy(byte[] buffer, int offset, int count)
     {
         if (offset < 0 || count < 0 || count > length - offset)

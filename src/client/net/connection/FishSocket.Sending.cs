@@ -20,8 +20,8 @@ public sealed partial class FishSocket
         outbox.Writer.TryWrite((msg.funcID, frame));
     }
 
-    /// <summary>Sends one frame at a time until the connection is closed. Returns false if a send failed.</summary>
-    private async Task<bool> SendAllAsync(Socket socket)
+    /// <summary>Sends one frame at a time until the connection is closed. Returns the failure, if a send had one.</summary>
+    private async Task<Exception?> SendAllAsync(Socket socket)
     {
         // The loop may be resumed by the main thread, and must not then depend on that thread's next frame.
         try
@@ -42,10 +42,10 @@ public sealed partial class FishSocket
         catch (Exception exception)
         {
             LogUtils.I("Socket OnSend Exception:" + exception.Message);
-            return false;
+            return exception;
         }
 
-        return true;
+        return null;
     }
 
     private ValueTask<int> StartSend(Socket socket, ReadOnlyMemory<byte> bytes, ushort funcId)
@@ -60,14 +60,14 @@ public sealed partial class FishSocket
         return sending;
     }
 
-    private async Task CloseAfterFailedSendAsync(Task receiving)
+    private async Task CloseAfterFailedSendAsync(Exception failure, Task receiving)
     {
         // The server's last frames, often the reason why it hung up, may still be waiting to be read.
         await Task.WhenAny(receiving, Task.Delay(socketEvent.CloseTimeout));
         Close(CloseCodes.TransportFailure);
 
         // The system reports a reset only once. When the send was told, the receive saw a plain end of the stream.
-        if (closeCode == CloseCodes.ClosedByServer)
+        if (closeCode == CloseCodes.ClosedByServer && failure is SocketException { SocketErrorCode: SocketError.ConnectionReset })
             closeCode = CloseCodes.TransportFailure;
     }
 }

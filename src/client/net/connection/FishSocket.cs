@@ -75,8 +75,8 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
 
         // On a task of its own: while data keeps coming, a receive loop never yields.
         var receiving = Task.Run(() => StartRecvive(socket));
-        if (!await SendAllAsync(socket))
-            await CloseAfterFailedSendAsync(receiving);
+        if (await SendAllAsync(socket) is { } failure)
+            await CloseAfterFailedSendAsync(failure, receiving);
 
         ShutDown(socket);
         socketState = ST_CLOSED;

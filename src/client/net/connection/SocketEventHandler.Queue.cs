@@ -56,7 +56,8 @@ public partial class SocketEventHandler
             EnqueueMessage(record);
     }
 
-    public void OnSocketOpen(bool success) => EnqueueMessage(new Message(0, [success ? (byte)1 : (byte)0]) { reqID = SOCKET_OPEN });
+    public void OnSocketOpen(bool success) =>
+        EnqueueMessage(new Message(0, [success ? (byte)1 : (byte)0]) { reqID = SOCKET_OPEN });
 
     public void OnSocketClose(int errorCode) =>
         EnqueueMessage(new Message(0, ByteConverter.GetBytes(new byte[sizeof(int)], errorCode)) { reqID = SOCKET_CLOSE });

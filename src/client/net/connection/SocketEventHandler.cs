@@ -61,7 +61,7 @@ public partial class SocketEventHandler
         }
         else if (data?.Length > Message.MaxBodySize)
         {
-            LogUtils.E($"Message {msgId} was not sent: its body has {data.Length} bytes, and a frame holds {Message.MaxBodySize}.");
+            LogUtils.E($"Message {msgId} was not sent: a body of {data.Length} bytes does not fit a frame.");
         }
         else
         {

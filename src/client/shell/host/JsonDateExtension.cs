@@ -33,7 +33,8 @@ public static class JsonDateExtension
         return (target as JsonObject)?[key];
     }
 
-    private static string Text(JsonNode node) => node.GetValueKind() == JsonValueKind.String ? node.ToString() : node.ToJsonString();
+    private static string Text(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String ? node.ToString() : node.ToJsonString();
 
     private static T Parse<T>(JsonNode? node, T defultValue) where T : struct, IParsable<T> =>
         node is null ? defultValue : T.TryParse(Text(node), CultureInfo.InvariantCulture, out var value) ? value : default;
