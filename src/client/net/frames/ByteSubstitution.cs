@@ -17,8 +17,12 @@ public sealed class ByteSubstitution
 
     private static void Replace(Span<byte> bytes, byte[] table)
     {
+        // With its length a constant that no byte can reach, the table needs no bounds checks.
+        ReadOnlySpan<byte> lookup = table.AsSpan(0, 256);
+        for (; bytes.Length >= 4; bytes = bytes[4..])
+            (bytes[0], bytes[1], bytes[2], bytes[3]) = (lookup[bytes[0]], lookup[bytes[1]], lookup[bytes[2]], lookup[bytes[3]]);
         foreach (ref var value in bytes)
-            value = table[value];
+            value = lookup[value];
     }
 
     private static byte[] Invert(byte[] table)
