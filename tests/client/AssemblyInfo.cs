@@ -1,2 +1,2 @@
-// The client keeps its services in statics, so these tests run one at a time.
+// A process has one runtime at a time, so these tests run one after the other.
 [assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]
