@@ -44,6 +44,16 @@ public class XRouteBase
 
     public virtual bool IsAbsoluteLeftToRight() => true;
 
+    /// <summary>Puts a transform where the follower is, turned as it is.</summary>
+    public void CopyTo(Transform? target)
+    {
+        if (target is not null)
+        {
+            target.LocalPosition = localPosition;
+            target.LocalEulerAngles = localEulerAngles;
+        }
+    }
+
     /// <summary>Runs the clock alone, for a fish that something else moves.</summary>
     public void UpdateRouteTime(float dt)
     {

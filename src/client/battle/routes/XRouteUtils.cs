@@ -22,6 +22,22 @@ public static class XRouteUtils
 
     public static bool MirrorFlip => m_MirrorFlip;
 
+    /// <summary>Stretches the design screen over what the main camera sees.</summary>
+    public static void Init()
+    {
+        var runtime = Runtime.Current;
+        if (runtime.Rendering.MainCamera is not { } camera)
+        {
+            LogUtils.E("XRouteUtils Init Cann't Find Main Camera");
+            return;
+        }
+
+        var corner = camera.ScreenToWorldPoint(runtime.Screen.Size);
+        WorldSize = 2f * new Vector2(corner.X, corner.Y);
+        SetScreenScale(WorldSize.X / DesignSize.X, WorldSize.Y / DesignSize.Y);
+        LogUtils.V($"XRouteUtils Init {m_ScaleX}  {m_ScaleY} {corner}");
+    }
+
     public static void SetScreenScale(float sx, float sy) => (m_ScaleX, m_ScaleY) = (sx, sy);
 
     public static void SetMirrorFlip(bool bMirrorFlip) => m_MirrorFlip = bMirrorFlip;

@@ -100,6 +100,23 @@ public sealed class RouteFollowerTests : IDisposable
         Assert.True(float.IsFinite(follower.localPosition.Length() + follower.localEulerAngles.Length() + follower.velocity));
     }
 
+    [Fact]
+    public void A_holder_starts_at_the_given_design_pixel_on_a_screen_of_any_size()
+    {
+        using var runtime = new Runtime();
+        new SceneObject("Camera").AddComponent(new Camera { IsMain = true });
+        XRouteUtils.Init();
+        XConfigBezier.Instance.ReloadFromOther(new() { [3] = new() { defaultAngle = 45, nodes = [Node(0, 0, 0), Node(4, 0, 2)] } });
+        var holder = new XRoute { transform = new SceneObject("Fish").Transform, defaultAngle = XRouteUtils.DEFAULT_ANGLE };
+
+        holder.Reset(3, new Vector2(1136, 640));
+        holder.GotoFrame(0);
+
+        Assert.True(Vector3.Distance(new Vector3(6.4f, 3.6f, 0), holder.transform.LocalPosition) < 0.001f);
+        Assert.Equal(45, holder.transform.LocalEulerAngles.Z, 0.01f);
+        Assert.Contains("404", Assert.Throws<KeyNotFoundException>(() => holder.Reset(404)).Message);
+    }
+
     private static XCfgBezierNode Node(float x, float y, float time, int type = ROUTE_TYPE_LINE) =>
         new() { time = time, type = type, p1 = { x = x, y = y } };
 
