@@ -4,7 +4,7 @@ public partial class FixedRandom
 {
     private const double DrawCount = 1L << 32;
 
-    public static int MaxRandomInt => MAX_RAND_INT;
+    public int MaxRandomInt => MAX_RAND_INT;
 
     public int Genrand_int31() => (int)(Genrand_int32() >> 1);
 
