@@ -1,0 +1,29 @@
+namespace Shoal.Engine;
+
+/// <summary>Which loader makes which kind of asset from which kind of file.</summary>
+internal static class AssetLoaders
+{
+    private static readonly Loader[] All =
+    [
+        Of(file => new TextAsset(file.Bytes)),
+        Of(HierarchyReader.ReadTemplate, ".prefab"),
+        Of(HierarchyReader.ReadScene, ".scene"),
+        Of(Shader.Load, ".shader"),
+        Of(Material.Load, ".mat"),
+        Of(Texture.Load, ".png", ".jpg"),
+        Of(Sprite.LoadWholeImage, ".png", ".jpg"),
+        Of(SpriteAtlas.Load, ".atlas"),
+        Of(SpriteAtlas.LoadSprite, ".atlas"),
+    ];
+
+    public static Asset Load(AssetFile file, Type type)
+    {
+        var extension = Path.GetExtension(file.Path).ToLowerInvariant();
+        var loader = Array.Find(All, loader => loader.Type == type && (loader.Extensions is [] || loader.Extensions.Contains(extension)));
+        return loader?.Load(file) ?? throw file.Error($"a \"{extension}\" file cannot be loaded as a {type.Name}");
+    }
+
+    private static Loader Of<T>(Func<AssetFile, T> load, params string[] extensions) where T : Asset => new(typeof(T), extensions, load);
+
+    private sealed record Loader(Type Type, string[] Extensions, Func<AssetFile, Asset> Load);
+}
