@@ -1,2 +1,2 @@
-// A process has one runtime at a time, so these tests run one after the other.
+// The client keeps its services in statics, so these tests run one at a time.
 [assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]
