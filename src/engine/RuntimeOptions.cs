@@ -9,6 +9,9 @@ public sealed record RuntimeOptions
     /// <summary>The writable folder. Without one, the key-value store is kept in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The public key, in PEM form, that a code module must be signed for. Without one, no module is trusted.</summary>
+    public string? ModuleKey { get; init; }
+
     public int Seed { get; init; }
 
     public int Width { get; init; } = 1280;

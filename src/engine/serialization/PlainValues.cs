@@ -19,6 +19,7 @@ internal static class PlainValues
         [typeof(Vector4)] = json => Numbers(json, 4, 4),
         [typeof(Quaternion)] = json => Rotations.FromEuler(Numbers(json, 3, 3).AsVector3()),
         [typeof(Rect)] = json => ReadRect(json),
+        [typeof(FloatRange)] = json => ReadRange(json),
         [typeof(Color)] = json => ReadColor(json),
         [typeof(Color32)] = json => (Color32)ReadColor(json),
         [typeof(Curve)] = json => new Curve([.. json.Items.Select(ReadKeyframe)]),
@@ -51,6 +52,12 @@ internal static class PlainValues
     {
         var numbers = Numbers(json, 4, 4);
         return new Rect(numbers.X, numbers.Y, numbers.Z, numbers.W);
+    }
+
+    private static FloatRange ReadRange(JsonData json)
+    {
+        var numbers = json.Kind == JsonValueKind.Number ? new Vector4((float)json.AsDouble()) : Numbers(json, 2, 2);
+        return new FloatRange(numbers.X, numbers.Y);
     }
 
     private static Keyframe ReadKeyframe(JsonData json)

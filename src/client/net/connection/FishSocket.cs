@@ -1,0 +1,145 @@
+using System.Net.Sockets;
+using Shoal.Client;
+using static SocketStatusDefine;
+
+/// <summary>
+/// One TCP connection, used once. If it is established, its owner's queue gets a connect event, the frames in order and
+/// exactly one close event. Nothing that the peer does raises an exception.
+/// </summary>
+public sealed partial class FishSocket(SocketEventHandler socketEvent)
+{
+    /// <summary>Makes a change of state and the queuing that depends on it one step, whichever threads race.</summary>
+    private readonly Lock gate = new();
+
+    /// <summary>Ends whatever the socket is waiting for.</summary>
+    private readonly CancellationTokenSource abort = new();
+
+    private ByteSubstitution substitution = SocketEncrptyUtils.Tables.Client;
+    private volatile byte socketState;
+    private int closeCode;
+
+    public byte GetState() => socketState;
+
+    public bool IsConnected() => socketState == ST_CONNECTED;
+
+    /// <summary>Starts to connect to a host name or an address. The result arrives as a connect event.</summary>
+    public void Connect(string url, int port)
+    {
+        LogUtils.I($"tcpsocket connect to:{url}:{port}");
+        lock (gate)
+        {
+            if (socketState != ST_NONE)
+                throw new InvalidOperationException("A connection is used only once.");
+
+            socketState = ST_CONNECTING;
+        }
+
+        substitution = SocketEncrptyUtils.Tables.Client;
+        var lastEventQueued = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var turn = socketEvent.TakeTurn(lastEventQueued.Task);
+        _ = Task.Run(() => RunAsync(url, port, turn, lastEventQueued));
+    }
+
+    /// <summary>
+    /// Stops delivering at once, and never blocks. An established connection reports the first code that it was closed with;
+    /// one that was still connecting reports nothing.
+    /// </summary>
+    public void Close(int errcode)
+    {
+        LogUtils.I($"Call TCPSocket Close {errcode}");
+        bool flush;
+        lock (gate)
+        {
+            if (socketState is ST_DISCONNECT or ST_CLOSED)
+                return;
+
+            flush = IsConnected() && errcode is not (CloseCodes.TransportFailure or CloseCodes.ClosedByServer);
+            closeCode = errcode;
+            socketState = IsConnected() ? ST_DISCONNECT : ST_CLOSED;
+        }
+
+        abort.CancelAfter(flush ? socketEvent.CloseTimeout : TimeSpan.Zero);
+        outbox.Writer.TryComplete();
+    }
+
+    /// <summary>The whole life of the connection, on worker threads.</summary>
+    private async Task RunAsync(string host, int port, Task turn, TaskCompletionSource lastEventQueued)
+    {
+        await turn;
+        using var socket = await OpenAsync(host, port);
+        if (!Announce(success: socket is not null) || socket is null)
+        {
+            lastEventQueued.SetResult();
+            return;
+        }
+
+        // On a task of its own: while data keeps coming, a receive loop never yields.
+        var receiving = Task.Run(() => StartRecvive(socket));
+        if (await SendAllAsync(socket) is { } failure)
+            await CloseAfterFailedSendAsync(failure, receiving);
+
+        ShutDown(socket);
+        socketState = ST_CLOSED;
+        socketEvent.OnSocketClose(closeCode);
+        lastEventQueued.SetResult();
+
+        // Releasing a socket that has unread data resets it, and the peer would lose the frames still on their way.
+        await receiving;
+    }
+
+    private async Task<Socket?> OpenAsync(string host, int port)
+    {
+        Socket? socket = null;
+        var started = false;
+        try
+        {
+            // Dual-stack where the machine has IPv6, IPv4 elsewhere.
+            socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            var connecting = socket.ConnectAsync(host, port, abort.Token);
+            started = true;
+            await connecting;
+            socket.ReceiveBufferSize = FrameCutter.Capacity;
+            socket.NoDelay = true;
+            return socket;
+        }
+        catch (Exception exception)
+        {
+            socket?.Dispose();
+            if (!started)
+                LogUtils.W(exception.Message);
+            else if (socketState == ST_CONNECTING)
+                Log.Warning(exception.Message);
+
+            return null;
+        }
+    }
+
+    /// <summary>Queues the connect event, unless the connection was closed meanwhile.</summary>
+    private bool Announce(bool success)
+    {
+        lock (gate)
+        {
+            if (socketState != ST_CONNECTING)
+                return false;
+
+            if (success)
+                LogUtils.I("tcp socket connected. ");
+
+            socketState = success ? ST_CONNECTED : ST_CREATED;
+            socketEvent.OnSocketOpen(success);
+            return true;
+        }
+    }
+
+    private static void ShutDown(Socket socket)
+    {
+        try
+        {
+            socket.Shutdown(SocketShutdown.Send);
+        }
+        catch (SocketException exception)
+        {
+            Log.Warning("Socket Shutdown Exception:" + exception.Message);
+        }
+    }
+}

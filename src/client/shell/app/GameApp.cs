@@ -1,0 +1,141 @@
+using System.Collections;
+using Shoal.Client;
+using Utils;
+
+/// <summary>The start-up component: it takes a bare scene to a running game, and then relays the application's events to it.</summary>
+public class GameApp : Component
+{
+    private const string StartupClass = "Fishing.Startup";
+    private const int CreateTime = 22;
+    private const float OrientationPollInterval = 0.7f;
+
+    private static GameApp? sInstance;
+    private static bool m_bRestart;
+
+    public int TargetFrameRate = 30;
+
+    private bool m_bStartUp;
+    private ScreenOrientation orientation;
+    private Action? orientationChangeCallback;
+
+    public static GameApp? Instance => sInstance;
+
+    public static int ID_MainThread { get; private set; }
+
+    /// <summary>Milliseconds of the UTC calendar at which the component was created; 0 before that.</summary>
+    public static long StartupTime { get; private set; }
+
+    public static float realtimeSinceStartup => StartupTime == 0 ? 0f : (UtcMilliseconds - StartupTime) / 1000f;
+
+    private static long UtcMilliseconds => DateTime.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
+
+    public static bool IsMainThread() => Environment.CurrentManagedThreadId == ID_MainThread;
+
+    public static int GetGameAppCreateTime() => CreateTime;
+
+    /// <summary>A flag that outlives the game-logic module, which sets and reads it.</summary>
+    public static bool IsRestart() => m_bRestart;
+
+    public static void SetIsRestart(bool bRestart) => m_bRestart = bRestart;
+
+    public IEnumerator Play()
+    {
+        CanvasUtils.Init();
+        CameraUtils.AdaptAllCamera();
+        yield return new Wait(0.1f);
+        CameraUtils.InitScale();
+        yield return StartGame();
+        m_bStartUp = true;
+    }
+
+    public IEnumerator StartGame()
+    {
+        LogUtils.V($"内核数：{Environment.ProcessorCount} 频率：{Device.ProcessorMegahertz} 内存：{Device.MemoryMegabytes}");
+        LogUtils.I("刪除旧资源");
+        AssetsMgr.DeleteOldRes();
+        LogUtils.I("删除旧资源完成");
+        yield return LoadFishing();
+    }
+
+    public IEnumerator LoadFishing()
+    {
+        yield return Runtime.Assets.Initialize();
+        Runtime.Assets.Verbose = false;
+        yield return AppDomainUtil.Load();
+        if (VantorManager.Instance.LoadFailure is { } failure)
+            StartupNotice.Show(failure, VantorManager.Instance.UsedReplacement);
+        AppDomainUtil.InvokeInstanceMethod(StartupClass, "Start");
+    }
+
+    /// <summary>Removes every view, and loads and starts the game logic anew.</summary>
+    public void Restart()
+    {
+        CanvasUtils.RemoveAllView();
+        StartRoutine(StartGame());
+    }
+
+    public void ExitApp(string tips)
+    {
+        LogUtils.I("退出应用：" + tips);
+        m_bStartUp = false;
+        StopRoutines();
+        Runtime.Quit();
+    }
+
+    /// <summary>Polls the screen's orientation from now on, and calls <paramref name="cb"/> when it has changed.</summary>
+    public void StartListenOrientationChange(Action? cb)
+    {
+        CancelCalls(nameof(UpdateListenOrientationChange));
+        CallRepeating(OrientationPollInterval, OrientationPollInterval, nameof(UpdateListenOrientationChange));
+        orientationChangeCallback = cb;
+    }
+
+    public void UpdateListenOrientationChange()
+    {
+        if (orientation == Runtime.Screen.Orientation)
+            return;
+
+        orientation = Runtime.Screen.Orientation;
+        orientationChangeCallback?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        (sInstance, ID_MainThread, StartupTime) = (this, Environment.CurrentManagedThreadId, UtcMilliseconds);
+        Runtime.Screen.TargetFrameRate = Math.Max(TargetFrameRate, 0);
+        CanvasUtils.AdaptCanvas();
+        Runtime.Screen.SleepTimeout = Screen.NeverSleep;
+        Owner.AddComponent<PlatformApiHelper>();
+        Runtime.Input.MultiTouchEnabled = false;
+        HostPlatformHelper.InitPlatform();
+    }
+
+    protected override void OnStart()
+    {
+        LogUtils.I($"Fish Time {CreateTime}");
+        TestTimeline();
+        orientation = Runtime.Screen.Orientation;
+        StartRoutine(Play());
+    }
+
+    protected override void OnFrame() => UpdateEscape(Key.Escape);
+
+    protected override void OnPause(bool paused) => OnApplicationPause(paused);
+
+    protected override void OnQuit() => VantorManager.Instance.Dispose();
+
+    /// <summary>Also reached by name, as a message from <see cref="SwitchToBackground"/>.</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (m_bStartUp)
+            AppDomainUtil.InvokeInstanceMethod(StartupClass, "OnApplicationPause", paused);
+    }
+
+    private void UpdateEscape(Key key)
+    {
+        if (Runtime.Input.WentDown(key))
+            AppDomainUtil.InvokeInstanceMethod(StartupClass, "OnEscape");
+    }
+
+    private void TestTimeline() => LogUtils.W($"TestTimeline: a timeline player is on the start-up object: {false}");
+}

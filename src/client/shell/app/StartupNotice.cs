@@ -1,0 +1,28 @@
+using Pradell.Tools.Inspect;
+
+namespace Shoal.Client;
+
+/// <summary>Tells the user why there is no game, and offers the way back from a replacement module that was refused.</summary>
+internal sealed class StartupNotice : Component
+{
+    public static void Show(string failure, bool wasReplacement)
+    {
+        var text = $"The game cannot start.\n\n{failure}";
+        if (wasReplacement)
+            text += $"\n\nPress Enter to go back to the packaged game logic, or remove \"{LogicPanelCache.StoreKey}\" from the settings.";
+        Log.Warning(text.Replace("\n\n", " "));
+
+        var view = SceneObject.CreateRect("StartupNotice", CameraUtils.GetRectTransform());
+        view.RectTransform!.SizeDelta = new Vector2(1500f, 600f);
+        view.AddComponent(new StartupNotice { Enabled = wasReplacement });
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Runtime.Input.WentDown(Key.Enter))
+            return;
+
+        LocalStorage.DeleteKey(LogicPanelCache.StoreKey);
+        GameApp.Instance?.Restart();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Utils;
+
+/// <summary>
+/// The only road into the game-logic module: public static methods, by name. A missing module, class or method gives null.
+/// What a method throws reaches the caller as a <see cref="TargetInvocationException"/>.
+/// </summary>
+public static class AppDomainUtil
+{
+    public const string ModulePath = "Assets/GameData/Scripts/HotUpdate.assetpk";
+
+    private static Assembly[] Module => VantorManager.Instance.VantorAppDomain is { } module ? [module] : [];
+
+    public static IEnumerator Load()
+    {
+        yield return VantorManager.Instance.LoadFishLogicAssembly(ModulePath);
+    }
+
+    /// <summary>Despite its name, this calls a static method. Unlike the others, it logs the call.</summary>
+    public static object? InvokeInstanceMethod(string className, string funName, params object?[] list)
+    {
+        if (Module is [])
+            return null;
+
+        LogUtils.I($"InvokeInstanceMethod--->>{className} :: {funName}");
+        return FindMethod(getAsbType(Module, className), funName, list)?.Invoke(null, list);
+    }
+
+    /// <summary>Calls "Namespace.Class.Method" of the module.</summary>
+    public static object? InvokeStaticMethod(string strStaticMethod, params object?[] list)
+    {
+        var (className, funName) = Split(strStaticMethod);
+        return FindMethod(getAsbType(Module, className), funName, list)?.Invoke(null, list);
+    }
+
+    public static object? HandleCallBack(string className, string funName, string? result) =>
+        InvokeStaticMethod($"{className}.{funName}", [result]);
+
+    /// <summary>The class of that full name in the first module that has one.</summary>
+    public static Type? getAsbType(Assembly[] assemblies, string className) =>
+        className.Length == 0 ? null : assemblies.Select(assembly => assembly.GetType(className)).FirstOrDefault(type => type is not null);
+
+    /// <summary>Calls "Namespace.Class.Method" of the client or of the core library.</summary>
+    public static object? InvokeHostStatic(string strStaticMethod, params object?[] paramlist)
+    {
+        var (className, funName) = Split(strStaticMethod);
+        var type = getAsbType([typeof(AppDomainUtil).Assembly, typeof(object).Assembly], className);
+        var method = FindMethod(type, funName, paramlist);
+        if (method is null)
+            LogUtils.I(type is null ? className + "不存在" : strStaticMethod + " 方法不存在");
+        return method?.Invoke(null, paramlist);
+    }
+
+    private static (string ClassName, string MethodName) Split(string fullName)
+    {
+        var dot = fullName.LastIndexOf('.');
+        return (fullName[..Math.Max(dot, 0)], fullName[(dot + 1)..]);
+    }
+
+    /// <summary>Of several methods of one name, the first that the arguments fit.</summary>
+    private static MethodInfo? FindMethod(Type? type, string name, object?[]? arguments)
+    {
+        var named = type?.GetMethods().Where(method => method.Name == name).ToList();
+        return named?.Find(method => Fits(method.GetParameters(), arguments ?? [])) ?? named?.FirstOrDefault();
+    }
+
+    private static bool Fits(ParameterInfo[] parameters, object?[] arguments) =>
+        parameters.Length == arguments.Length
+        && parameters.Zip(arguments).All(pair => pair.Second is null || pair.First.ParameterType.IsInstanceOfType(pair.Second));
+}
