@@ -13,7 +13,8 @@ public sealed class TestWorkspace : IDisposable
     /// <summary>Routes 1 to 3 cross the screen from x = -8 to 8 in this many seconds.</summary>
     public const float RouteTime = 10f;
 
-    private static readonly (string Name, int Columns)[] Sheets = [("map", 19), ("timeline", 22), ("tide", 7), ("formation", 9), ("no", 1)];
+    private static readonly (string Name, int Columns)[] Sheets =
+        [("map", 19), ("timeline", 22), ("tide", 7), ("formation", 9), ("forbidden", 1)];
 
     private readonly TempFolder folder = new();
 

@@ -1,6 +1,6 @@
 namespace TimelineEditor;
 
-/// <summary>Starts the benches, one at a time. Until the tool has started up, and after it has ended, the entries do nothing.</summary>
+/// <summary>Starts the benches, one at a time. The entries do nothing unless the tool is up.</summary>
 public static class EditorBridge
 {
     public static bool isInit;
@@ -60,7 +60,8 @@ public static class EditorBridge
         }
     }
 
-    public static TestGroupSpawner? TestGroup(int id) => isInit ? TestGroupSpawner.Create(InitEditorEnv($"TestGroup{id}"), id) : null;
+    public static TestGroupSpawner? TestGroup(int id) =>
+        isInit ? TestGroupSpawner.Create(InitEditorEnv($"TestGroup{id}"), id) : null;
 
     public static void TestFormation(int id)
     {

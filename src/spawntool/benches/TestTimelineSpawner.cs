@@ -7,7 +7,8 @@ public sealed class TestTimelineSpawner : Component
 
     public TimelineSpawner? timelineSpawner { get; private set; }
 
-    public static TestTimelineSpawner Create(SceneObject go, int id) => go.AddComponent(new TestTimelineSpawner { timelineid = id });
+    public static TestTimelineSpawner Create(SceneObject go, int id) =>
+        go.AddComponent(new TestTimelineSpawner { timelineid = id });
 
     public static TestTimelineSpawner Create(int id) =>
         Create(GameObjectUtils.CreateUniQueGameObject(nameof(TestTimelineSpawner)), id);

@@ -1,6 +1,6 @@
 namespace TimelineEditor;
 
-/// <summary>Moves a fish's model along a route. It is the route bench too: a change to its spline is a change to the route.</summary>
+/// <summary>Moves a fish's model along a route. It is the route bench too: editing its spline edits the route.</summary>
 public sealed partial class TestRoute : Component
 {
     /// <summary>This is the route bench, and not one of a preview's many fish.</summary>

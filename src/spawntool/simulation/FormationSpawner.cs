@@ -96,7 +96,7 @@ public sealed class FormationSpawner
         return uid;
     }
 
-    /// <summary>The first route makes the entrance; later cycles draw among the others, the last of three or more excepted.</summary>
+    /// <summary>The first route makes the entrance; later cycles draw among those between it and the last.</summary>
     public int GetStageRoute() =>
         m_TideIdx == 0 || Routes.Count < 2 ? Routes.FirstOrDefault() : Routes[Draw.Between(1, Routes.Count - 1)];
 

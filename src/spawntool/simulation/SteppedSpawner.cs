@@ -1,6 +1,6 @@
 namespace TimelineEditor;
 
-/// <summary>A schedule that is sped up by running more steps in a frame, not longer ones, and so plays alike at any speed.</summary>
+/// <summary>A schedule that is sped up by more steps in a frame, not longer ones, and so plays alike at any speed.</summary>
 public abstract class SteppedSpawner : Component
 {
     protected override void OnFrame()

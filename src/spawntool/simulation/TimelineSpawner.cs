@@ -164,7 +164,7 @@ public sealed partial class TimelineSpawner : SteppedSpawner
     {
         if (high < low)
         {
-            ConfigWarnings.Once("Timeline {0} has an upper bound below its lower bound {1}, which is used.", m_CfgTimeline.id, low);
+            ConfigWarnings.Once("Timeline {0} has reversed bounds; the lower, {1}, is used.", m_CfgTimeline.id, low);
         }
 
         return Draw.Between(low, includeHigh && high < int.MaxValue ? high + 1 : high);

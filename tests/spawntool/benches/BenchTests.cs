@@ -28,7 +28,8 @@ public sealed class BenchTests : PreviewTest
     public void A_route_that_is_opened_and_saved_unedited_keeps_every_value()
     {
         var route = ConfigRouteBezier.Instance.Get(1)!;
-        route.nodes!.Add(new() { time = 0.1f, ani = 3, speed = 2, type = 2, p1 = { x = 0.1f, z = 4 }, c1 = { y = 1 / 3f }, c2 = { x = 9 } });
+        route.nodes!.Add(new() { time = 0.1f, ani = 3, speed = 2, type = 2, p1 = { x = 0.1f, z = 4 } });
+        (route.nodes[2].c1.y, route.nodes[2].c2.x) = (1 / 3f, 9);
         ConfigRouteBezier.Instance.Save();
         var before = Files.Read("new_route.json");
         XRouteUtils.SetScreenScale(1.1267f, 1.125f);

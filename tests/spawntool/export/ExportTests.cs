@@ -12,8 +12,8 @@ public sealed class ExportTests : IDisposable
     public void The_route_binary_keeps_its_layout()
     {
         workspace.Write("route.json", """
-            [{"id": 9}, {"id": 1, "x": 2, "y": 3, "RouteType": 4, "TotalTime": 5, "FadeAway": 6, "SwordAction": 7, "FishRotate": 8,
-              "SwordFishTime": 9, "FishAngle": 10, "Slope": 11, "PathInfos": [
+            [{"id": 9}, {"id": 1, "x": 2, "y": 3, "RouteType": 4, "TotalTime": 5, "FadeAway": 6, "SwordAction": 7,
+              "FishRotate": 8, "SwordFishTime": 9, "FishAngle": 10, "Slope": 11, "PathInfos": [
                 {"x": 12, "y": 13, "MoveTime": 14, "Type": 15, "Rate": 16, "Speed": 17, "RotLerp": 18, "playAni": 19}]}]
             """);
 

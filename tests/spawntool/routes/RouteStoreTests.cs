@@ -14,7 +14,8 @@ public sealed class RouteStoreTests : IDisposable
         store.Add(TestWorkspace.Route(8));
 
         Assert.Same(store.Get(8), XConfigBezier.Instance.GetRoute(8));
-        Assert.Equal([8, null, 3, null], new[] { store.GetNext(3), store.GetNext(8), store.GetLast(5), store.GetLast(1) }.Select(r => r?.id));
+        XCfgBezier?[] found = [store.GetNext(3), store.GetNext(8), store.GetLast(5), store.GetLast(1)];
+        Assert.Equal([8, null, 3, null], found.Select(route => route?.id));
     }
 
     [Fact]
@@ -49,8 +50,11 @@ public sealed class RouteStoreTests : IDisposable
 
         var route = ConfigRouteBezier.Instance.Get(5)!;
         var nodes = route.nodes!;
-        Assert.Equal(("旧", 45, 1, -999), (route.desc, route.defaultAngle, route.routeType, ConfigRouteBezier.Instance.Get(6)!.defaultAngle));
-        Assert.Equal([(0f, 0, 0, 0f), (1f, 2, 8, 3f), (2f, 1, 0, 0f)], nodes.Select(node => (node.time, node.type, node.ani, node.speed)));
+        Assert.Equal(("旧", 45, 1), (route.desc, route.defaultAngle, route.routeType));
+        Assert.Equal(XRouteUtils.DEFAULT_ANGLE, ConfigRouteBezier.Instance.Get(6)!.defaultAngle);
+        Assert.Equal(
+            [(0f, 0, 0, 0f), (1f, 2, 8, 3f), (2f, 1, 0, 0f)],
+            nodes.Select(node => (node.time, node.type, node.ani, node.speed)));
         Assert.Equal(
             [new(0, 0, 0), new(1, 1, 0), new(2, 3, 0), new(3, 3, 0), new(3, 3, 0), new(6, 0, 0), new Vector3(6, 0, 0)],
             nodes.SelectMany(node => new[] { node.c1, node.p1, node.c2 }).Take(1..^1).Select(point => point.GetValue()));

@@ -2,7 +2,8 @@ namespace TimelineEditor.Tests;
 
 public class DamagedConfigurationTests
 {
-    private static readonly int[] Oddities = [int.MinValue, -1, 0, 0, 1, 2, 3, 4, 5, 6, 404, ConfigTimeline.MAX_VALUE, int.MaxValue];
+    private static readonly int[] Oddities =
+        [int.MinValue, -1, 0, 0, 1, 2, 3, 4, 5, 6, 404, ConfigTimeline.MAX_VALUE, int.MaxValue];
 
     [Fact]
     public void No_damage_makes_a_preview_fail_or_repeat_a_warning()

@@ -67,7 +67,8 @@ public sealed class FormationAndTideTests : PreviewTest
     public void Every_random_fish_of_a_tide_can_be_drawn()
     {
         AddTides(1);
-        ConfigTide.Instance.Add(new() { id = 9, type = 1, formations = [.. Enumerable.Repeat(1, 40)], random_fish_ids = [Fish + 3, Fish + 4] });
+        List<int> formations = [.. Enumerable.Repeat(1, 40)];
+        ConfigTide.Instance.Add(new() { id = 9, type = 1, formations = formations, random_fish_ids = [Fish + 3, Fish + 4] });
 
         Play(Tick, new TideSpawner(9, 1, 1, 100).UpdateTideSpawner);
 
@@ -77,7 +78,8 @@ public sealed class FormationAndTideTests : PreviewTest
 
     private static FormationSpawner Formation(int type, int num, float elapse, int cycle = 0)
     {
-        ConfigFormation.Instance.Add(new() { id = 1, formation_type = type, fishid = Fish, num = num, elapse = elapse, array = [1, 2, 3] });
+        ConfigFormation.Instance.Add(
+            new() { id = 1, formation_type = type, fishid = Fish, num = num, elapse = elapse, array = [1, 2, 3] });
         return new FormationSpawner(1, routePercent: 50, cycle, fishid: 0);
     }
 }

@@ -118,7 +118,8 @@ public sealed class TimelineAndMapTests : PreviewTest
     {
         foreach (var id in (int[])[1, 2])
         {
-            ConfigGroup.Instance.AddGroup(id, [.. Enumerable.Range(0, 6).Select(i => new CfgGroupUnit { fishid = Fish + i, routeid = id, time = i })]);
+            var units = Enumerable.Range(0, 6).Select(i => new CfgGroupUnit { fishid = Fish + i, routeid = id, time = i });
+            ConfigGroup.Instance.AddGroup(id, [.. units]);
         }
 
         GroupSpawner.Create([1, 2, 404], null);

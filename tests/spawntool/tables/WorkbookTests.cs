@@ -72,7 +72,8 @@ public sealed class WorkbookTests : IDisposable
 
         const int Max = ConfigTimeline.MAX_VALUE;
         Assert.Equal([[Max, 9998], [9, 0], [4, 0]], new[] { timeline.appear_times, timeline.boss_group, timeline.weights });
-        Assert.Equal((9998, Max, -1, Max), (timeline.refreshTimeLow, timeline.refreshTimeHigh, timeline.num_low, timeline.num_high));
+        Assert.Equal((9998, Max), (timeline.refreshTimeLow, timeline.refreshTimeHigh));
+        Assert.Equal((-1, Max), (timeline.num_low, timeline.num_high));
     }
 
     [Theory]
