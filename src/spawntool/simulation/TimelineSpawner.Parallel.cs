@@ -40,7 +40,7 @@ public sealed partial class TimelineSpawner
         {
             if (m_TideSpawners.Count >= PreviewLimits.TidesPerTimeline)
             {
-                ConfigWarnings.Once("Timeline {0} runs {1} tides; no more are previewed.", m_CfgTimeline.id, m_TideSpawners.Count);
+                ConfigWarnings.Once("Timeline {0} exceeds the preview's {1} tides.", m_CfgTimeline.id, m_TideSpawners.Count);
                 return;
             }
 
