@@ -1,0 +1,10 @@
+namespace Brix.Physics;
+
+public interface IPhysicsDebugLogger
+{
+    void LogMessage(object? message);
+
+    void LogWarning(object? message);
+
+    void LogError(object? message);
+}
