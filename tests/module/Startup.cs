@@ -4,7 +4,7 @@ namespace Fishing;
 
 public static class Startup
 {
-    /// <summary>Leaves a view, a routine's worth of calls and a copy behind, as a real module would, for a restart to clear.</summary>
+    /// <summary>Leaves views with repeating calls behind, as a real module would, for a restart to clear.</summary>
     public static void Start()
     {
         LogUtils.I("module: start");

@@ -18,9 +18,12 @@ public static class CodeModules
         new AssemblyLoadContext("Module", isCollectible: true).LoadFromStream(new MemoryStream(assembly));
 
     /// <summary>Takes the caller's reference to a module, which must be its last, and unloads the module.</summary>
-    public static UnloadReport Unload(ref Assembly? module)
+    /// <returns>Null when there was no module.</returns>
+    public static UnloadReport? Unload(ref Assembly? module)
     {
-        var (context, holders) = BeginUnload(ref module);
+        if (BeginUnload(ref module) is not var (context, holders))
+            return null;
+
         for (var i = 0; i < MaxCollections && context.IsAlive && holders.Length == 0; i++)
         {
             GC.Collect();
@@ -32,9 +35,11 @@ public static class CodeModules
 
     // A frame of its own, so that no reference to the module is left on the stack while we collect.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (WeakReference Context, string[] Holders) BeginUnload(ref Assembly? reference)
+    private static (WeakReference Context, string[] Holders)? BeginUnload(ref Assembly? reference)
     {
-        var module = reference ?? throw new ArgumentNullException(nameof(reference));
+        if (reference is not { } module)
+            return null;
+
         reference = null;
         var context = AssemblyLoadContext.GetLoadContext(module)!;
         if (context.IsCollectible)

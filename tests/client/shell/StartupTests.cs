@@ -55,7 +55,7 @@ public sealed class StartupTests : IDisposable
         host.Run(1f);
         if (held)
             AppDomainUtil.InvokeStaticMethod("Fishing.Startup.HoldOn");
-        app.Restart();
+        app.CallAfter(0f, app.Restart);
         host.Run(1f);
 
         Assert.Contains(report, host.Lines);

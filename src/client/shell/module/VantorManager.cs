@@ -44,10 +44,9 @@ public class VantorManager
 
     public void Dispose()
     {
-        if (_assembly is null)
+        if (CodeModules.Unload(ref _assembly) is not { } report)
             return;
 
-        var report = CodeModules.Unload(ref _assembly);
         Log.Info($"unload {report.Succeeded} ");
         LogHolders(report);
     }
