@@ -5,10 +5,20 @@ namespace TimelineEditor;
 /// <summary>Starts the design tool from its scene.</summary>
 public sealed class TimelineStartup : Component
 {
-    public const string ScenePath = "Assets/TimelineEditor/design.scene";
+    private const string ScenePath = "Assets/TimelineEditor/design.scene";
 
-    /// <summary>Raised once the screen is measured, the routes are loaded and <see cref="EditorBridge"/> takes calls.</summary>
-    public event Action? Started;
+    /// <summary>The bench that starts as soon as the tool is up, if any.</summary>
+    public BenchChoice? FirstBench { get; private set; }
+
+    /// <summary>Opens the tool's scene on the current <see cref="Workspace"/>. A bad file raises its error here.</summary>
+    public static void Open(Runtime runtime, BenchChoice? bench = null)
+    {
+        Workspace.LoadStores();
+        runtime.Types.Register(typeof(XConfigBezier).Assembly);
+        runtime.Types.Register(typeof(TimelineStartup).Assembly);
+        runtime.Scenes.Load(runtime.Assets.Require<SceneAsset>(ScenePath));
+        SceneObject.Find(nameof(TimelineStartup))?.GetComponent<TimelineStartup>()?.FirstBench = bench;
+    }
 
     public static void StartGame() => EditorBridge.Init();
 
@@ -54,6 +64,6 @@ public sealed class TimelineStartup : Component
         ConfigRouteBezier.Instance.Get(0);
         Log.Info("TimelineStartup Start Success");
         EditorBridge.Init();
-        Started?.Invoke();
+        FirstBench?.Start();
     }
 }

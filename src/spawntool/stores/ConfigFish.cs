@@ -26,6 +26,9 @@ public sealed class ConfigFish : Singleton<ConfigFish>
     /// <summary>Each fish's rank from the viewer down. Equal tiers keep the file's order.</summary>
     public Dictionary<int, int> FishOrder { get; }
 
+    /// <summary>Designers type a fish's number alone: 7 stands for 100000007.</summary>
+    public static int ExpandId(int id) => id is > 0 and < 100000000 ? id + 100000000 : id;
+
     public CfgFish? Get(int id) => DataDic.GetValueOrDefault(id);
 
     public CfgModel? GetModel(int id) => ModelDic.GetValueOrDefault(id);
