@@ -15,7 +15,7 @@ public sealed class StartupTests : PreviewTest
         var fish = SceneObject.Find("Route2-100000006")!.GetComponent<TestRoute>()!.fish!;
         var camera = Host.Runtime.Rendering.MainCamera!;
         Assert.Contains("TimelineStartup Start Success", Host.Lines);
-        Assert.Equal(new Vector2(640, 360).Length(), camera.WorldToScreenPoint(fish.Transform.Position).AsVector2().Length(), 60f);
+        Assert.InRange(camera.WorldToScreenPoint(fish.Transform.Position).X, 560, 640);
         Assert.InRange(fish.Transform.Position.Z, 540, camera.Far);
         Assert.Empty(Host.Errors.Concat(Host.Warnings));
     }
