@@ -12,6 +12,7 @@ internal static class SourceTree
 
     private static readonly Dictionary<string, IBaker> FolderBakers = new()
     {
+        [".workbook"] = new WorkbookBaker(),
     };
 
     public static List<BakeJob> Jobs(string root, IEnumerable<AddedFile> added) =>
