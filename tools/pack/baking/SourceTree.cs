@@ -8,10 +8,12 @@ internal static class SourceTree
     private static readonly Dictionary<string, IBaker> FileBakers = new()
     {
         [".svg"] = new SvgBaker(),
+        [".pattern"] = new PatternBaker(),
     };
 
     private static readonly Dictionary<string, IBaker> FolderBakers = new()
     {
+        [".atlas"] = new AtlasBaker(),
     };
 
     public static List<BakeJob> Jobs(string root, IEnumerable<AddedFile> added) =>
