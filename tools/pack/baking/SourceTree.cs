@@ -8,11 +8,13 @@ internal static class SourceTree
     private static readonly Dictionary<string, IBaker> FileBakers = new()
     {
         [".svg"] = new SvgBaker(),
+        [".pattern"] = new PatternBaker(),
     };
 
     private static readonly Dictionary<string, IBaker> FolderBakers = new()
     {
         [".workbook"] = new WorkbookBaker(),
+        [".atlas"] = new AtlasBaker(),
     };
 
     public static List<BakeJob> Jobs(string root, IEnumerable<AddedFile> added) =>
