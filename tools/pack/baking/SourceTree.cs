@@ -16,6 +16,7 @@ internal static class SourceTree
     {
         [".atlas"] = new AtlasBaker(),
         [".model"] = new ModelBaker(),
+        [".workbook"] = new WorkbookBaker(),
     };
 
     public static List<BakeJob> Jobs(string root, IEnumerable<AddedFile> added) =>
