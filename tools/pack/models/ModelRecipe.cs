@@ -1,7 +1,8 @@
 namespace Shoal.Pack;
 
 /// <param name="Extent">Half the side of the square, about the origin, that the skin drawing covers from above.</param>
-internal sealed record ModelRecipe(float Extent, BoneRecipe[] Bones, PartRecipe[] Parts, Dictionary<string, ClipRecipe> Animations);
+internal sealed record ModelRecipe(
+    float Extent, BoneRecipe[] Bones, PartRecipe[] Parts, Dictionary<string, ClipRecipe> Animations);
 
 /// <param name="At">The joint's place in the model, at rest.</param>
 internal sealed record BoneRecipe(string Name, float[] At, string? Parent = null);

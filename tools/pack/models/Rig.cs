@@ -24,7 +24,7 @@ internal sealed class Rig
 
     public List<Node> Joints { get; } = [];
 
-    /// <summary>The four nearest bones, and their shares. They depend on the place alone, so parts that touch stay joined.</summary>
+    /// <summary>The four nearest bones and their shares: a matter of place alone, so parts that touch stay joined.</summary>
     public (uint Joints, Vector4 Weights) Bind(Vector3 point)
     {
         var pulls = places.Select((place, joint) => (Joint: joint, Pull: 1 / (MathF.Pow((place - point).Length(), 4) + 0.01f)));
