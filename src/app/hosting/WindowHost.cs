@@ -29,6 +29,7 @@ internal sealed class WindowHost : IDisposable
             ModuleKey = ReadTrustedKey(),
             Display = window,
             Audio = sound,
+            Glyphs = new SystemGlyphs(),
             Images = new ImageCodec(),
         });
         Runtime.Log.Received += Print;
