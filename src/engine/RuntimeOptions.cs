@@ -25,5 +25,7 @@ public sealed record RuntimeOptions
 
     public IAudioOutput? Audio { get; init; }
 
+    public IGlyphSource? Glyphs { get; init; }
+
     public IImageCodec? Images { get; init; }
 }
