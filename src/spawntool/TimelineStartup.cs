@@ -43,6 +43,12 @@ public sealed class TimelineStartup : Component
 
         Runtime.Screen.TargetFrameRate = 30;
         CameraUtils.AdaptAllCamera();
+        SceneObject.Find("Stage")?.GetComponent<ScreenFollower>()?.Refitted += XRouteUtils.Init;
+        if (FirstBench is not null)
+        {
+            SceneObject.Find($"Canvas/{nameof(UIEMain)}")?.GetComponent<UIEMain>()?.RemoveFromParent();
+        }
+
         StartRoutine(StartUp());
     }
 
@@ -50,6 +56,7 @@ public sealed class TimelineStartup : Component
 
     private IEnumerator StartUp()
     {
+        CanvasUtils.AdaptCanvas();
         CanvasUtils.Init();
         CameraUtils.AdaptAllCamera();
         yield return new Wait(0.1f);

@@ -21,8 +21,7 @@ public static class EditorBridge
     }
 
     /// <summary>Ends the running bench and resets the preview.</summary>
-    /// <returns>The next bench's object, still empty.</returns>
-    public static SceneObject InitEditorEnv(string name)
+    public static void EndBench()
     {
         var manager = TimelineManager.Instance;
         manager.RemoveAllFish();
@@ -30,6 +29,13 @@ public static class EditorBridge
         manager.SetSpeed(1f);
         ConfigWarnings.Forget();
         TimelineManager.Retire(testGO);
+    }
+
+    /// <inheritdoc cref="EndBench"/>
+    /// <returns>The next bench's object, still empty.</returns>
+    public static SceneObject InitEditorEnv(string name)
+    {
+        EndBench();
         return testGO = new SceneObject(name);
     }
 

@@ -17,11 +17,8 @@ public sealed class TestGroupSpawner : Component
     /// <summary>Destroy a unit's object to take it out of the group.</summary>
     public List<GroupUnit> groupUnits { get; } = [];
 
-    /// <summary>The bench has a pause and a speed of its own, apart from the preview's.</summary>
-    public bool Paused { get; set; }
-
-    /// <inheritdoc cref="Paused"/>
-    public float Speed { get; set; } = 1f;
+    /// <summary>Has the bench's pause and speed. Without it the bench plays on at speed 1.</summary>
+    public UITestGroup? ui { get; private set; }
 
     public static TestGroupSpawner Create(SceneObject go, int id) => go.AddComponent(new TestGroupSpawner { groupid = id });
 
@@ -58,6 +55,12 @@ public sealed class TestGroupSpawner : Component
         return unit;
     }
 
+    public void RemoveFish(GroupUnit unit)
+    {
+        groupUnits.Remove(unit);
+        TimelineManager.Retire(unit.Owner);
+    }
+
     /// <summary>Gives the record the bench's units, puts it into the store, and saves the store.</summary>
     /// <returns>The file's full path.</returns>
     /// <exception cref="SaveException">The file could not be written.</exception>
@@ -83,19 +86,27 @@ public sealed class TestGroupSpawner : Component
         }
 
         units?.ForEach(unit => AddUnit(unit.time, unit.fishid, unit.routeid));
+        ui = TimelineManager.Instance.PushView<UITestGroup>(false);
+        if (ui is not null)
+        {
+            (ui.groupid, ui.Bench, ui._OnValueChanged) = (groupid, this, OnValueChanged);
+        }
     }
+
+    protected override void OnDestroy() => ui?.RemoveFromParent();
 
     protected override void OnFrame()
     {
         RemoveNull();
-        if (Paused)
+        ui?.UpdateProgress(GetProgress(), GetProgressText());
+        if (ui is { pause: true })
         {
             return;
         }
 
         if (time < totolTime)
         {
-            time += Speed * Clock.DeltaTime;
+            time += (ui?.speed ?? 1) * Clock.DeltaTime;
         }
 
         UpdateGroup();

@@ -5,6 +5,8 @@ public sealed class TestMapSpawner : Component
 {
     public int mapid = 1101;
 
+    private UITestMap? ui;
+
     /// <summary>It ceases to exist when the map ends.</summary>
     public MapSpawner? mapSpawner { get; private set; }
 
@@ -17,5 +19,17 @@ public sealed class TestMapSpawner : Component
         // As a child, the map stops in the same instant as the bench, and is destroyed with it.
         mapSpawner = MapSpawner.Create(mapid);
         mapSpawner.Transform.SetParent(Transform);
+        ui = TimelineManager.Instance.PushView<UITestMap>(false);
+        ui?.mapid = mapid;
     }
+
+    protected override void OnFrame()
+    {
+        if (mapSpawner.Exists())
+        {
+            ui?.UpdateProgress(mapSpawner.GetProgress(), mapSpawner.GetProgressText());
+        }
+    }
+
+    protected override void OnDestroy() => ui?.RemoveFromParent();
 }

@@ -9,7 +9,7 @@ public sealed partial class TestRoute
     private Spline? spline;
     private Vector3[] positions = [];
     private int? takenVersion;
-    private int? drawnVersion;
+    private (int Shape, int Placement)? drawnVersion;
     private bool lineWasAskedFor;
 
     /// <summary>Whether the route is drawn. The bench starts with it on.</summary>
@@ -22,6 +22,8 @@ public sealed partial class TestRoute
     public Spline? sp => spline ??= config is null ? null : CreateSpline(config);
 
     public LineRenderer? lineRenderer { get; private set; }
+
+    private static Vector3 ScreenScale => new(XRouteUtils.ScaleX, XRouteUtils.ScaleY, 1f);
 
     public void EnableRouteLine()
     {
@@ -43,12 +45,12 @@ public sealed partial class TestRoute
         }
 
         lineRenderer.Owner.SetActive(true);
-        if (drawnVersion == curve.Version)
+        if (drawnVersion == (curve.Version, curve.Transform.Version))
         {
             return;
         }
 
-        drawnVersion = curve.Version;
+        drawnVersion = (curve.Version, curve.Transform.Version);
         Array.Resize(ref positions, curve.SampleCount);
         for (var i = 0; i < positions.Length; i++)
         {
@@ -61,11 +63,19 @@ public sealed partial class TestRoute
     private Spline CreateSpline(XCfgBezier record)
     {
         var holder = new SceneObject(nameof(Spline), Transform);
-        holder.Transform.LocalScale = new Vector3(XRouteUtils.ScaleX, XRouteUtils.ScaleY, 1f);
+        holder.Transform.LocalScale = ScreenScale;
         var created = holder.AddComponent(new Spline { Is2D = true, SampleRate = SampleRate });
         RouteSpline.Load(created, record);
         takenVersion = created.Version;
         return created;
+    }
+
+    private void FollowWindowSize()
+    {
+        if (spline is not null && spline.Transform.LocalScale != ScreenScale)
+        {
+            spline.Transform.LocalScale = ScreenScale;
+        }
     }
 
     /// <summary>Copies a changed spline into the record, and puts the fish on the new shape where it was in time.</summary>

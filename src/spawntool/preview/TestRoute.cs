@@ -23,6 +23,8 @@ public sealed partial class TestRoute : Component
     public bool isDisableSelfUpdate;
 
     private bool hasBegun;
+    private UITestRoute? ui;
+    private string title = "";
 
     /// <summary>The record that is played and edited. Unless one is given, it is a private copy of the table's.</summary>
     public XCfgBezier? config { get; set; }
@@ -111,9 +113,18 @@ public sealed partial class TestRoute : Component
 
     protected override void OnStart() => Begin();
 
+    protected override void OnDestroy() => ui?.RemoveFromParent();
+
     protected override void OnFrame()
     {
+        FollowWindowSize();
         TakeEdits();
+        if (ui is not null)
+        {
+            ui.UpdateTittle(title, routeid);
+            ShowLine = ui.enableRoute;
+        }
+
         if (ShowLine)
         {
             UpdateRouteLine();
@@ -157,7 +168,12 @@ public sealed partial class TestRoute : Component
             EnableRouteUpdate();
         }
 
-        ShowLine |= needShowUI;
+        if (needShowUI)
+        {
+            (ShowLine, title) = (true, config.GetKeyWorld());
+            ui = TimelineManager.Instance.PushView<UITestRoute>(false);
+            ui?.Bench = this;
+        }
     }
 
     /// <summary>A private copy of a route of the table; null, with a warning, when there is none.</summary>

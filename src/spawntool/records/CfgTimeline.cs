@@ -69,6 +69,27 @@ public class CfgTimeline
 
     public string GetKeyWorld() => GetTittle();
 
+    /// <summary>Replaces the tides. Each keeps its entries in the parallel lists wherever it moves; a new one plays once.</summary>
+    public void SetTides(List<int> ids)
+    {
+        // Where a tide stands more than once, each of its places is handed on once.
+        var unclaimed = tides.Index().ToList();
+        var origins = ids.ConvertAll(id =>
+        {
+            var found = unclaimed.FindIndex(old => old.Item == id);
+            var origin = found < 0 ? -1 : unclaimed[found].Index;
+            unclaimed.Remove((origin, id));
+            return origin;
+        });
+
+        // A list of counts that is too short goes on with its last.
+        var lastCount = appear_times.LastOrDefault(1);
+        appear_times = origins.ConvertAll(at => at < 0 ? 1 : at < appear_times.Count ? appear_times[at] : lastCount);
+        boss_group = origins.ConvertAll(at => boss_group?.ElementAtOrDefault(at) ?? 0);
+        weights = origins.ConvertAll(at => weights?.ElementAtOrDefault(at) ?? 0);
+        tides = ids;
+    }
+
     /// <summary>Takes tides out, each with its entries in the parallel lists, going from the last to the first.</summary>
     /// <returns>Whether any was taken out.</returns>
     public bool RemoveTides(Predicate<int> match)

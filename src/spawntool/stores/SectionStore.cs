@@ -19,6 +19,25 @@ public abstract class SectionStore<TSelf, TRecord>(string table) : KeyedStore<TS
         }
     }
 
+    /// <summary>Publishes an edit and saves the file, or does neither.</summary>
+    /// <returns>The file's full path.</returns>
+    /// <exception cref="SaveException">The file could not be written.</exception>
+    public string SetAndSave(TRecord record)
+    {
+        var before = new Dictionary<int, TRecord>(DataDic);
+        Set(record);
+        try
+        {
+            return Save();
+        }
+        catch (SaveException)
+        {
+            DataDic = before;
+            RefreshKeys();
+            throw;
+        }
+    }
+
     /// <summary>The section, one record a line. Each record is checked on the way, which may change it.</summary>
     public string ToJson()
     {

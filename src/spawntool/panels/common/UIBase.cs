@@ -1,0 +1,82 @@
+namespace TimelineEditor;
+
+/// <summary>A panel or list item. It knows its objects by name, and a click on the button "x" calls its method OnClick_x.</summary>
+public class UIBase : Component
+{
+    private Dictionary<string, SceneObject>? childMap;
+
+    /// <summary>Of two objects with one name, the later is the one that is found.</summary>
+    public void BindUI()
+    {
+        if (childMap is not null)
+        {
+            Log.Info("已经绑定过UI，不能再次绑定");
+            return;
+        }
+
+        childMap = [];
+        foreach (var child in Transform.SelfAndDescendants().Select(transform => transform.Owner))
+        {
+            var handler = "OnClick_" + child.Name;
+            child.GetComponent<Button>()?.Clicked = () => CallAfter(0f, () => Owner.SendMessage(handler));
+            childMap[child.Name] = child;
+        }
+    }
+
+    public SceneObject? FindObject(string name) => childMap?.GetValueOrDefault(name);
+
+    public T? FindComponent<T>(string name)
+        where T : class => FindObject(name)?.GetComponent<T>();
+
+    public void RemoveFromParent() => TimelineManager.Retire(Owner);
+
+    protected static TimelineManager Manager => TimelineManager.Instance;
+
+    /// <summary>How an id is shown whose record does not exist.</summary>
+    protected static string Missing(int id) => $"{id}（缺失）";
+
+    /// <summary>The item component of a list's object, which is added, and bound under <paramref name="name"/>, at first use.</summary>
+    protected static T ItemOn<T>(RectTransform item, string name)
+        where T : UIBase, new()
+    {
+        if (item.Owner.GetComponent<T>() is not { } found)
+        {
+            item.Owner.Name = name;
+            found = item.Owner.AddComponent<T>();
+            found.BindUI();
+        }
+
+        return found;
+    }
+
+    protected override void OnDestroy() => childMap = null;
+
+    protected void SetText(string name, string? text) => FindComponent<Text>(name)?.Value = text ?? "";
+
+    protected VirtualList? InitList(string name, Func<int> count, Func<int, Vector2>? size, Action<int, RectTransform> update)
+    {
+        var list = FindComponent<VirtualList>(name);
+        if (list is not null)
+        {
+            (list.ItemCount, list.ItemSize, list.UpdateItem) = (count, size, update);
+            list.Refresh();
+        }
+
+        return list;
+    }
+
+    /// <summary>Whether Ctrl+S was pressed in this frame. If so, the field being typed in is left, so that its text counts.</summary>
+    protected bool TakeSaveShortcut()
+    {
+        foreach (var input in Runtime.Input.Events)
+        {
+            if (input is { Kind: InputEventKind.KeyDown, Key: Key.S, Control: true })
+            {
+                Runtime.Service<UiSystem>().Focus = null;
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
