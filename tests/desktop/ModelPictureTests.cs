@@ -11,7 +11,7 @@ public sealed class ModelPictureTests
         var shark = host.Runtime.Assets.Require<Template>("Assets/GameData/Models/shark.glb").Instantiate().Transform;
 
         var plain = Brightness(100f);
-        Assert.True(plain > 0.3f, $"The back's brightness is {plain}.");
+        Assert.True(plain > 0.5f, $"The back's brightness is {plain}.");
         shark.LocalScale = new Vector3(-1f, 1f, 1f);
         Assert.Equal(plain, Brightness(100f), 0.05f);
 
