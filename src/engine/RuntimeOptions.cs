@@ -27,5 +27,9 @@ public sealed record RuntimeOptions
 
     public IGlyphSource? Glyphs { get; init; }
 
+    public IGlyphSource? Glyphs { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+
     public IImageCodec? Images { get; init; }
 }
