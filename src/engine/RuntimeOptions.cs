@@ -23,10 +23,6 @@ public sealed record RuntimeOptions
 
     public IDisplay? Display { get; init; }
 
-    public IAudioOutput? Audio { get; init; }
-
-    public IGlyphSource? Glyphs { get; init; }
-
     public IGlyphSource? Glyphs { get; init; }
 
     public IAudioOutput? Audio { get; init; }

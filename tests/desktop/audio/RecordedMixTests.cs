@@ -81,7 +81,8 @@ public sealed class RecordedMixTests : IDisposable
     }
 
     /// <summary>One value throughout, at a rate that has to be converted.</summary>
-    private static AudioClip Level(short value, float seconds) => new([.. Enumerable.Repeat(value, (int)(seconds * 16000))], 1, 16000);
+    private static AudioClip Level(short value, float seconds) =>
+        new([.. Enumerable.Repeat(value, (int)(seconds * 16000))], 1, 16000);
 
     private static AudioSource Play(AudioSource source)
     {
