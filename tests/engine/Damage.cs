@@ -2,7 +2,7 @@ namespace Shoal.Engine.Tests;
 
 internal static class Damage
 {
-    /// <summary>Cuts and scrambles a file in many ways. Each must load, or fail with the documented error, in little memory.</summary>
+    /// <summary>Cuts and scrambles a file. Each copy must load, or fail with the documented error, in little memory.</summary>
     public static void AssertSurvived<T>(TestHost host, string path, byte[] whole, int rounds) where T : Asset
     {
         host.AddAsset(path, whole);
