@@ -23,9 +23,9 @@ public sealed record RuntimeOptions
 
     public IDisplay? Display { get; init; }
 
-    public IAudioOutput? Audio { get; init; }
-
     public IGlyphSource? Glyphs { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
 
     public IImageCodec? Images { get; init; }
 }

@@ -52,7 +52,7 @@ internal sealed unsafe class Voice : IVoice
             return;
 
         var wanted = SecondsAhead * clip.Frequency * clip.Channels * sizeof(short);
-        for (var pass = 0; pass < MaxPassesPerRefill && SDL_GetAudioStreamQueued(stream) is >= 0 and var queued && queued < wanted; pass++)
+        for (var pass = 0; pass < MaxPassesPerRefill && (uint)SDL_GetAudioStreamQueued(stream) < wanted; pass++)
             Queue(clip.Samples.Span);
     }
 

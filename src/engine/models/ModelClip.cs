@@ -17,19 +17,23 @@ internal static class ModelClip
         foreach (var channel in animation.Channels.Where(channel => channel.TargetNode is not null))
         {
             if (channel.TargetNodePath == Gltf.PropertyPath.translation)
-                Add(channel, TransformProperty.Position, channel.GetTranslationSampler(), value => Handedness.Flip(value).AsVector4());
+                Add(channel, TransformProperty.Position, channel.GetTranslationSampler(), v => Handedness.Flip(v).AsVector4());
             else if (channel.TargetNodePath == Gltf.PropertyPath.rotation)
-                Add(channel, TransformProperty.Rotation, channel.GetRotationSampler(), value => Handedness.Flip(value).AsVector4());
+                Add(channel, TransformProperty.Rotation, channel.GetRotationSampler(), v => Handedness.Flip(v).AsVector4());
             else if (channel.TargetNodePath == Gltf.PropertyPath.scale)
-                Add(channel, TransformProperty.Scale, channel.GetScaleSampler(), value => value.AsVector4());
+                Add(channel, TransformProperty.Scale, channel.GetScaleSampler(), v => v.AsVector4());
         }
 
         return new AnimationClip(tracks) { Name = animation.Name ?? "" };
 
-        void Add<T>(Gltf.AnimationChannel channel, TransformProperty property, Gltf.IAnimationSampler<T> sampler, Func<T, Vector4> convert)
+        void Add<T>(
+            Gltf.AnimationChannel channel, TransformProperty property, Gltf.IAnimationSampler<T> sampler,
+            Func<T, Vector4> convert)
         {
             var keys = KeysOf(sampler).Select(key =>
-                ++keyCount <= GlbLimits.MaxElements ? (key.Time, convert(key.Value)) : throw file.Error("the animation is too large"));
+                ++keyCount <= GlbLimits.MaxElements
+                    ? (key.Time, convert(key.Value))
+                    : throw file.Error("the animation is too large"));
             var stepped = sampler.InterpolationMode == Gltf.AnimationInterpolationMode.STEP;
             tracks.Add(new SampledTrack(model.PathOf(channel.TargetNode), property, keys, stepped));
         }
@@ -43,7 +47,8 @@ internal static class ModelClip
         var curve = sampler.CreateCurveSampler(isolateMemory: true);
         var times = sampler.GetCubicKeys().Select(key => key.Key).ToList();
         return times.Zip(times.Skip(1))
-            .SelectMany(span => Enumerable.Range(1, PiecesPerSpan).Select(i => MathUtil.Lerp(span.First, span.Second, (float)i / PiecesPerSpan)))
+            .SelectMany(span => Enumerable.Range(1, PiecesPerSpan)
+                .Select(i => MathUtil.Lerp(span.First, span.Second, (float)i / PiecesPerSpan)))
             .Prepend(times[0])
             .Select(time => (time, curve.GetPoint(time)));
     }

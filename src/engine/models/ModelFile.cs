@@ -54,7 +54,8 @@ internal sealed class ModelFile : Asset
         ?? throw file.Error($"there is no {kind} \"{file.Fragment}\"");
 
     /// <summary>Loads a part through the store, so that it is the same asset as the one that content gets by its name.</summary>
-    public static TAsset Require<TAsset>(AssetFile file, IReadOnlyList<Gltf.LogicalChildOfRoot> parts, int index) where TAsset : Asset
+    public static TAsset Require<TAsset>(AssetFile file, IReadOnlyList<Gltf.LogicalChildOfRoot> parts, int index)
+        where TAsset : Asset
     {
         var name = parts[index].Name;
         var named = name is not (null or "") && parts.First(part => part.Name == name).LogicalIndex == index;

@@ -15,7 +15,8 @@ internal static class ModelMesh
             Normals = Channel(source, "NORMAL", data => data.AsVector3Array().Select(Handedness.Flip)),
             Uvs = Channel(source, "TEXCOORD_0", data => data.AsVector2Array()),
             LightmapUvs = Channel(source, "TEXCOORD_1", data => data.AsVector2Array()),
-            Colors = Channel(source, "COLOR_0", data => data.AsColorArray().Select(color => (Color32)ToDisplayColor(color)), Color32.White),
+            Colors = Channel(
+                source, "COLOR_0", data => data.AsColorArray().Select(color => (Color32)ToDisplayColor(color)), Color32.White),
             BoneIndices = Channel(source, "JOINTS_0", data => data.AsVector4Array()),
             BoneWeights = Channel(source, "WEIGHTS_0", data => data.AsVector4Array(), Vector4.UnitX),
             BindPoses = BindPoses(file, root, source),
@@ -31,13 +32,14 @@ internal static class ModelMesh
     /// <summary>A model's colours are amounts of light; the engine's are what a picture would hold.</summary>
     public static Color ToDisplayColor(Vector4 linear) => new(Encode(linear.X), Encode(linear.Y), Encode(linear.Z), linear.W);
 
-    private static float Encode(float light) => light <= 0.0031308f ? light * 12.92f : 1.055f * MathF.Pow(light, 1f / 2.4f) - 0.055f;
+    private static float Encode(float light) =>
+        light <= 0.0031308f ? light * 12.92f : 1.055f * MathF.Pow(light, 1f / 2.4f) - 0.055f;
 
     private static int VertexCount(Gltf.MeshPrimitive surface) => surface.GetVertexAccessor("POSITION")?.Count ?? 0;
 
     /// <summary>An attribute of all surfaces, end to end; empty if none of them has it.</summary>
-    private static T[] Channel<T>(Gltf.Mesh source, string attribute, Func<Gltf.Accessor, IEnumerable<T>> read, T missing = default)
-        where T : struct
+    private static T[] Channel<T>(
+        Gltf.Mesh source, string attribute, Func<Gltf.Accessor, IEnumerable<T>> read, T missing = default) where T : struct
     {
         if (source.Primitives.All(surface => surface.GetVertexAccessor(attribute) is null))
             return [];
@@ -59,11 +61,12 @@ internal static class ModelMesh
     }
 
     private static Matrix4x4[] BindPoses(AssetFile file, Gltf.ModelRoot root, Gltf.Mesh source) =>
-        root.LogicalNodes.Where(node => node.Mesh == source).Select(node => node.Skin).OfType<Gltf.Skin>().Distinct().ToList() switch
+        root.LogicalNodes.Where(node => node.Mesh == source)
+            .Select(node => node.Skin).OfType<Gltf.Skin>().Distinct().ToList() switch
         {
             [] => [],
             [{ JointsCount: <= Mesh.MaxBones } skin] =>
-                [.. Enumerable.Range(0, skin.JointsCount).Select(joint => Handedness.Flip(skin.GetJoint(joint).InverseBindMatrix))],
+                [.. Enumerable.Range(0, skin.JointsCount).Select(i => Handedness.Flip(skin.GetJoint(i).InverseBindMatrix))],
             _ => throw file.Error($"a mesh can have one skin, of {Mesh.MaxBones} bones at most"),
         };
 

@@ -13,6 +13,7 @@ public sealed class RecordedMixTests : IDisposable
     public RecordedMixTests()
     {
         SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "disk", SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL_SetHint(SDL_HINT_LOGGING, "audio=quiet");
         SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, folder["mix.raw"]);
         SDL_SetHint(SDL_HINT_AUDIO_DISK_TIMESCALE, "0.1");
         SDL_SetHint(SDL_HINT_AUDIO_FORMAT, "S16");
@@ -61,11 +62,8 @@ public sealed class RecordedMixTests : IDisposable
     public void A_loop_goes_on_past_what_was_first_queued()
     {
         var source = Play(new AudioSource { Clip = Level(8000, seconds: 0.1f), Loop = true });
-        var start = Recorded;
-        host.StepUntil(() => Recorded > start + 6 * 44100 * 4);
-
+        host.StepUntil(() => ReadMix().Count(value => value > 7000) > 5 * 44100 * 2);
         Assert.True(source.IsPlaying);
-        Assert.True(Finish().Count(value => value > 7000) > 4.5 * 44100 * 2);
     }
 
     [Fact]
@@ -83,7 +81,8 @@ public sealed class RecordedMixTests : IDisposable
     }
 
     /// <summary>One value throughout, at a rate that has to be converted.</summary>
-    private static AudioClip Level(short value, float seconds) => new([.. Enumerable.Repeat(value, (int)(seconds * 16000))], 1, 16000);
+    private static AudioClip Level(short value, float seconds) =>
+        new([.. Enumerable.Repeat(value, (int)(seconds * 16000))], 1, 16000);
 
     private static AudioSource Play(AudioSource source)
     {
@@ -95,6 +94,14 @@ public sealed class RecordedMixTests : IDisposable
     {
         host.Runtime.Dispose();
         device.Dispose();
-        return MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(folder["mix.raw"])).ToArray();
+        return ReadMix();
+    }
+
+    private short[] ReadMix()
+    {
+        using var file = File.Open(folder["mix.raw"], FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var mix = new short[file.Length / sizeof(short)];
+        file.ReadExactly(MemoryMarshal.AsBytes(mix.AsSpan()));
+        return mix;
     }
 }

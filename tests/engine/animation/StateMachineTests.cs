@@ -11,7 +11,8 @@ public sealed class StateMachineTests : IDisposable
         host.AddAsset("swim.clip", """{ "version": 1, "tracks": { "Fin": { "position": [[0, 0, 0, 0], [2, 2, 0, 0]] } } }""");
         host.AddAsset("hold.clip", """{ "version": 1, "length": 1, "tracks": { "Fin": { "position": [[0, 10, 0, 0]] } } }""");
         host.AddAsset("spin.clip", """
-            { "version": 1, "tracks": { "Fin": { "rotation": { "z": [[0, 0, 0, 720], [1, 720, 720, 0]] } }, "Gone": { "scale": {} } } }
+            { "version": 1,
+              "tracks": { "Fin": { "rotation": { "z": [[0, 0, 0, 720], [1, 720, 720, 0]] } }, "Gone": { "scale": {} } } }
             """);
         host.AddAsset("fish.states", """
             {
@@ -164,8 +165,10 @@ public sealed class StateMachineTests : IDisposable
     public void A_bad_controller_is_rejected_with_place_and_cause(string transition, string expected)
     {
         host.AddAsset("bad.states", $$"""
-            { "version": 1, "parameters": { "Go": "Bool" }, "layers": [{ "states": { "a": {} }, "transitions": [{{transition}}] }] }
+            { "version": 1, "parameters": { "Go": "Bool" },
+              "layers": [{ "states": { "a": {} }, "transitions": [{{transition}}] }] }
             """);
-        Assert.Contains(expected, Assert.Throws<ContentException>(() => host.Runtime.Assets.Require<StateController>("bad.states")).Message);
+        var error = Assert.Throws<ContentException>(() => host.Runtime.Assets.Require<StateController>("bad.states"));
+        Assert.Contains(expected, error.Message);
     }
 }

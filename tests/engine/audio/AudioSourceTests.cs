@@ -5,8 +5,12 @@ public sealed class AudioSourceTests : IDisposable
     private readonly TestHost host = new();
     private readonly AudioSource source;
 
-    public AudioSourceTests() =>
-        source = new SceneObject("Sound").AddComponent(new AudioSource { Clip = new(new short[16000], 2, 8000), PlayOnEnable = true });
+    public AudioSourceTests()
+    {
+        var second = new AudioClip(new short[16000], channels: 2, frequency: 8000);
+        source = new SceneObject("Sound").AddComponent(new AudioSource { Clip = second, PlayOnEnable = true });
+        host.Step();
+    }
 
     public void Dispose() => host.Dispose();
 

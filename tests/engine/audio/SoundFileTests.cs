@@ -32,7 +32,8 @@ public sealed class SoundFileTests : IDisposable
     [InlineData("tone.mp3")]
     [InlineData("tone.ogg")]
     [InlineData("16.wav")]
-    public void A_damaged_sound_gives_an_error_with_its_path(string name) => Damage.AssertSurvived<AudioClip>(host, name, BytesOf(name), 40);
+    public void A_damaged_sound_gives_an_error_with_its_path(string name) =>
+        Damage.AssertSurvived<AudioClip>(host, name, BytesOf(name));
 
     /// <summary>The amplitude of one pitch over a tenth of a second in the middle.</summary>
     private static double Strength(AudioClip clip, int channel, int pitch) =>
@@ -47,8 +48,13 @@ public sealed class SoundFileTests : IDisposable
 
         var width = int.TryParse(name[..^4], out var bits) ? bits / 8 : 4;
         byte[] data = [.. Enumerable.Range(0, Rate / 4).SelectMany(i => Encode(0.5, 440, i).Concat(Encode(0.25, 880, i)))];
-        byte[] format = [(byte)(width == 4 ? 3 : 1), 0, 2, 0, .. Int(Rate), .. Int(Rate * 2 * width), (byte)(2 * width), 0, (byte)(8 * width), 0];
-        byte[] chunks = [.. "WAVEfmt "u8, .. Int(16), .. format, .. "note"u8, .. Int(1), 0, 0, .. "data"u8, .. Int(data.Length), .. data];
+        byte[] format =
+        [
+            (byte)(width == 4 ? 3 : 1), 0, 2, 0, .. Int(Rate), .. Int(Rate * 2 * width),
+            (byte)(2 * width), 0, (byte)(8 * width), 0,
+        ];
+        byte[] chunks =
+            [.. "WAVEfmt "u8, .. Int(16), .. format, .. "note"u8, .. Int(1), 0, 0, .. "data"u8, .. Int(data.Length), .. data];
         return [.. "RIFF"u8, .. Int(chunks.Length), .. chunks];
 
         static byte[] Int(int value) => BitConverter.GetBytes(value);

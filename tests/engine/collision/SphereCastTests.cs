@@ -90,7 +90,9 @@ public sealed class SphereCastTests : IDisposable
             var distances = hits[..count].ToDictionary(hit => hit.Collider, hit => hit.Distance);
             foreach (var capsule in capsules)
             {
-                var gap = distances.TryGetValue(capsule, out var distance) ? GapAt(capsule, ray.PointAt(distance)) : LeastGap(capsule, ray);
+                var gap = distances.TryGetValue(capsule, out var distance)
+                    ? GapAt(capsule, ray.PointAt(distance))
+                    : LeastGap(capsule, ray);
                 var agrees = !distances.ContainsKey(capsule) ? gap > radius - 0.01f
                     : distance == 0f ? gap < radius + 0.01f
                     : MathF.Abs(gap - radius) < 0.01f && GapAt(capsule, ray.PointAt(distance - 0.05f)) > gap - 0.001f;
@@ -102,7 +104,8 @@ public sealed class SphereCastTests : IDisposable
         Assert.True(found > 200);
         Assert.Equal(0, allocated);
 
-        Vector3 Point(float reach) => (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2f - Vector3.One) * reach;
+        Vector3 Point(float reach) =>
+            (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2f - Vector3.One) * reach;
 
         void Scatter(CapsuleCollider capsule)
         {

@@ -1,4 +1,4 @@
-/// <summary>The sources through which the game logic plays music, effects and cannon fire, kept at the player's volumes.</summary>
+/// <summary>The game logic's sources for music, effects and cannon fire, kept at the player's volumes.</summary>
 public class AudioSet : Component
 {
     private const int EffectPlayersCount = 35;
@@ -72,7 +72,7 @@ public class AudioSet : Component
         return new SceneObject(name, Transform);
     }
 
-    /// <summary>Takes all of that name: one that was replaced earlier in this frame is still there, ahead of its successor.</summary>
+    /// <summary>Takes all of that name: one that was replaced earlier in this frame is still there.</summary>
     private void RemoveChild(string name)
     {
         foreach (var child in Transform.Children)

@@ -44,7 +44,7 @@ public sealed class AudioTests : IDisposable
 
         var ring = set.Transform.Find("Fire")!.Owner.GetComponents<AudioSource>();
         Assert.Equal(3, set.Transform.ChildCount);
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2], Enumerable.Range(0, 12).Select(_ => Array.IndexOf(ring, set.GetFireAudioSource())));
+        Assert.Equal([.. ring[1..], .. ring[..3]], Enumerable.Range(0, 12).Select(_ => set.GetFireAudioSource()));
         Assert.All(ring, source => Assert.NotNull(source.Clip));
     }
 
