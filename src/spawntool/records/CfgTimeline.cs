@@ -82,9 +82,9 @@ public class CfgTimeline
             return origin;
         });
 
-        // A list of counts that is too short goes on with its last.
-        var lastCount = appear_times.LastOrDefault(1);
-        appear_times = origins.ConvertAll(at => at < 0 ? 1 : at < appear_times.Count ? appear_times[at] : lastCount);
+        // Tides beyond the end of the counts play as often as the first.
+        var usualCount = appear_times.FirstOrDefault(1);
+        appear_times = origins.ConvertAll(at => at < 0 ? 1 : at < appear_times.Count ? appear_times[at] : usualCount);
         boss_group = origins.ConvertAll(at => boss_group?.ElementAtOrDefault(at) ?? 0);
         weights = origins.ConvertAll(at => weights?.ElementAtOrDefault(at) ?? 0);
         tides = ids;

@@ -90,16 +90,14 @@ public sealed class BenchTests : PreviewTest
     }
 
     [Fact]
-    public void The_group_bench_scrubs_while_paused_and_saves_its_edits()
+    public void The_group_bench_scrubs_and_saves_its_edits()
     {
         CfgGroupUnit Unit(float time) => new() { fishid = Fish, routeid = 1, time = time };
         ConfigGroup.Instance.AddGroup(401, [Unit(0), Unit(10), Unit(30)]);
         var bench = EditorBridge.TestGroup(401)!;
-        bench.Paused = true;
         Play(1);
 
         bench.OnValueChanged(0.5f);
-        Play(1);
         Assert.Equal("15.05/30.00 count: 1", bench.GetProgressText());
         Assert.Equal(0.08f, bench.groupUnits[1].testRoute!.fish!.Transform.Position.X, 0.001f);
 

@@ -18,7 +18,8 @@ internal sealed record BakeJob(string Source, string AssetPath, IBaker Baker)
         FileInfo[] files = Directory.Exists(Source)
             ? new DirectoryInfo(Source).GetFiles("*", SearchOption.AllDirectories)
             : [new FileInfo(Source)];
-        var facts = files.Select(file => $"{file.FullName} {file.Length} {file.LastWriteTimeUtc.Ticks}");
+        var facts = files.Concat(Baker.Borrowed(Source).Select(path => new FileInfo(path)))
+            .Select(file => $"{file.FullName} {file.Length} {file.LastWriteTimeUtc.Ticks}");
         var text = string.Join('\n', facts.Order(StringComparer.Ordinal).Append(ToolStamp));
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
     }

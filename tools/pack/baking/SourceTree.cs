@@ -8,6 +8,7 @@ internal static class SourceTree
     private static readonly Dictionary<string, IBaker> FileBakers = new()
     {
         [".svg"] = new SvgBaker(),
+        [".portrait"] = new PortraitBaker(),
         [".sound"] = new SoundBaker(),
         [".pattern"] = new PatternBaker(),
     };

@@ -37,14 +37,19 @@ internal sealed class AtlasBaker : IBaker
         return [JsonSerializer.SerializeToUtf8Bytes(index, Index), Raster.ToPng(sheet)];
     }
 
-    private static IEnumerable<Cell> Frames(string folder, string name, SpriteRecipe recipe)
+    /// <summary>A sprite's drawing, with the shared definitions and its own values filled in.</summary>
+    public static Drawing DrawingOf(string folder, string name, SpriteRecipe recipe)
     {
         var drawing = Drawing.Load(Path.Combine(folder, $"{recipe.Svg ?? name}.svg"));
         var shared = Path.Combine(folder, "shared.svg");
         if (File.Exists(shared))
             drawing = drawing.Using(Drawing.Load(shared));
-        drawing = drawing.With(recipe.With ?? []);
+        return drawing.With(recipe.With ?? []);
+    }
 
+    private static IEnumerable<Cell> Frames(string folder, string name, SpriteRecipe recipe)
+    {
+        var drawing = DrawingOf(folder, name, recipe);
         if (recipe.Frames == 1)
         {
             yield return new Cell(name, recipe, drawing.Render());

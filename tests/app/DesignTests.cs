@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Shoal.Desktop;
+
+namespace Shoal.App.Tests;
+
+public sealed class DesignTests : IDisposable
+{
+    private readonly TempFolder data = new();
+
+    public void Dispose() => data.Dispose();
+
+    [Fact]
+    public void The_batch_jobs_say_what_they_wrote_and_a_failed_export_leaves_the_earlier_one()
+    {
+        (string Job, string File)[] jobs = [("prune", "tide.json"), ("convert-routes", "new_route.json"), ("export", "output/timeline.json")];
+        foreach (var (job, file) in jobs)
+        {
+            using var app = Design(job);
+            Assert.True(app.WaitForExit() == 0, app.Output);
+            Assert.Contains($"Wrote {ToolFile(file)}", app.Lines);
+            JsonDocument.Parse(File.ReadAllBytes(ToolFile(file))).Dispose();
+        }
+
+        var exported = File.ReadAllText(ToolFile("output/timeline.json"));
+        File.Delete(ToolFile("summon_route.csv"));
+        using var failing = Design("export");
+        Assert.Equal(1, failing.WaitForExit());
+        Assert.Contains(failing.Lines, line => line.StartsWith("shoal: ") && line.Contains("summon_route.csv"));
+        Assert.Equal(exported, File.ReadAllText(ToolFile("output/timeline.json")));
+    }
+
+    [Theory]
+    [InlineData("--map 1101")]
+    [InlineData("--route 430 --fish 9")]
+    public void A_bench_runs_cleanly_and_draws(string bench)
+    {
+        using var app = Design($"{bench} --frames 120 --fixed-step --size 640x360 --screenshot", data["last.png"]);
+        Assert.True(app.WaitForExit() == 0 && !app.Errors.Any() && !app.Output.Contains("warning: "), app.Output);
+        Assert.True(new ImageCodec().Decode(File.ReadAllBytes(data["last.png"])).Pixels.Distinct().Count() > 100);
+    }
+
+    [Fact]
+    public void A_click_on_the_main_panel_in_a_real_window_exports()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay();
+        using var app = new RunningApp(["design", "--data-dir", data.Path], display);
+        app.WaitForLine("TimelineStartup Start Success");
+
+        display.Click(640, 535);
+
+        app.WaitForLine($"Exported {ToolFile("output/timeline.json")}");
+        Assert.Equal(0, app.Stop());
+        Assert.Empty(app.Errors);
+    }
+
+    private RunningApp Design(string words, params string[] more) =>
+        new(["design", .. words.Split(' '), .. more, "--data-dir", data.Path]);
+
+    private string ToolFile(string name) => Path.GetFullPath(data[$"design-workspace/Assets/TimelineEditor/Excel~/{name}"]);
+}

@@ -1,0 +1,114 @@
+namespace TimelineEditor.Tests;
+
+public sealed class BenchPanelTests : ToolTest
+{
+    private static TestRoute RouteBench => EditorBridge.testGO!.GetComponent<TestRoute>()!;
+
+    [Fact]
+    public void Dragged_points_are_saved_and_are_there_when_the_tool_starts_again()
+    {
+        Start(new BenchChoice(BenchKind.Route, 430));
+        var before = XCfgBezier.Clone(RouteBench.config!).nodes!;
+        var pixelsPerUnit = (All("Anchor")[1].ScreenPoint().X - All("Anchor")[0].ScreenPoint().X) / (before[1].p1.x - before[0].p1.x);
+
+        // The first point lies beyond the game's screen.
+        var (anchor, handle) = (All("Anchor")[0].ScreenPoint(), All("After")[1].ScreenPoint());
+        Host.Drag(handle, handle + new Vector2(0, -pixelsPerUnit));
+        Host.Drag(anchor, anchor + new Vector2(pixelsPerUnit, 0));
+        Assert.Equal(anchor.X + pixelsPerUnit, All("Anchor")[0].ScreenPoint().X, 0.5f);
+        PressSave();
+        Assert.Contains("new_route.json", Told);
+
+        Start(new BenchChoice(BenchKind.Route, 430));
+        var after = RouteBench.config!.nodes!;
+        Assert.Equal(before[0].p1.x + 1, after[0].p1.x, 0.01f);
+        Assert.Equal(before[1].c2.y - 1, after[1].c2.y, 0.01f);
+        Assert.Equal(before[1].c1.y + 1, after[1].c1.y, 0.01f);
+        Assert.Equal(RecordJson.ToLine(before[2]), RecordJson.ToLine(after[2]));
+    }
+
+    [Fact]
+    public void Points_are_added_set_and_removed_without_disturbing_the_rest_of_the_route()
+    {
+        Start(new BenchChoice(BenchKind.Route, 430));
+        var (route, spline) = (RouteBench.config!, RouteBench.sp!);
+        var (total, quarter) = (route.GetTotalTime(), spline.GetSample(8));
+
+        Click("btn_add");
+        Assert.Equal((8, total), (route.nodes!.Count, route.GetTotalTime()));
+        Assert.InRange(Vector3.Distance(quarter, spline.GetSample(16)), 0f, 0.001f);
+        Click("btn_remove");
+        Assert.Equal((7, total), (route.nodes.Count, route.GetTotalTime()));
+
+        Click(Top("Anchor"));
+        Click("btn_add");
+        Enter("InputTime", "7.5");
+        Enter("InputTime", "-1");
+        Enter("InputAction", "3");
+        Click("MoveType");
+        Click(Item("ListRow", "停留"));
+        Assert.Equal((7.5f, 3, XRouteConsts.ROUTE_TYPE_STANDING), (route.nodes[7].time, route.nodes[7].ani, route.nodes[7].type));
+        Assert.InRange(Top("Anchor").ScreenPoint().X, 0, Host.Runtime.Screen.Width);
+    }
+
+    [Fact]
+    public void The_route_panel_steps_through_routes_with_its_fish_and_its_line_switch()
+    {
+        Start(new BenchChoice(BenchKind.Route, 1, FishId: 2));
+        var plain = Top("InputFishId").GetComponent<Image>()!.Color;
+        Click("BtnLast", "Button");
+        Enter("InputFishId", "eel");
+        Click("BtnNext");
+        Assert.NotEqual(plain, Top("InputFishId").GetComponent<Image>()!.Color);
+        Assert.Equal("Route1-100000002", EditorBridge.testGO!.Name);
+
+        Enter("InputFishId", "7");
+        Click("BtnNext");
+        Assert.Equal("Route2-100000007", EditorBridge.testGO.Name);
+        Assert.Equal(["UITestRoute"], Panels);
+        Assert.False(RouteBench.ShowLine);
+    }
+
+    [Fact]
+    public void The_group_bench_is_scrubbed_edited_and_saved()
+    {
+        Start(new BenchChoice(BenchKind.Group, 401));
+        var bench = EditorBridge.testGO!.GetComponent<TestGroupSpawner>()!;
+        var count = bench.groupUnits.Count;
+        Click("Slider");
+        Host.Run(1);
+        Assert.Equal(5.55f, bench.time, 0.02f);
+        Assert.Equal(("继续", false), (TextOf("txt_pause"), TimelineManager.Instance.IsPause()));
+
+        Click(All("btn_remove")[0]);
+        Enter("InputTime", "12.5");
+        Enter("InputFishId", "4");
+        Enter("InputRouteId", "55555");
+        Click("btn_add");
+        Assert.Contains("55555", Told);
+        Enter("InputRouteId", "2");
+        Click("btn_add", "btn_save");
+
+        Start();
+        var units = ConfigGroup.Instance.GetGroupList(401)!;
+        Assert.Equal((count, 0.5f), (units.Count, units[0].time));
+        Assert.Equal((12.5f, 100000004, 2), (units[^1].time, units[^1].fishid, units[^1].routeid));
+    }
+
+    [Fact]
+    public void The_map_bench_steers_the_preview_and_leads_back_to_the_main_panel()
+    {
+        Start(new BenchChoice(BenchKind.Map, 1101));
+        Click("btn_speed", "btn_speed");
+        Host.Run(1);
+        Click("btn_pause");
+        var paused = TextOf("TextProgress");
+        Host.Run(1);
+        Assert.Matches(@"^进度:\d\.\d\d/180\.00 鱼数量:[1-9]", paused);
+        Assert.Equal((paused, "速度x4"), (TextOf("TextProgress"), TextOf("txt_speed")));
+
+        Click("btn_leave");
+        Assert.Equal(["UIEMain"], Panels);
+        Assert.Empty(TimelineManager.Instance.AllFish);
+    }
+}
