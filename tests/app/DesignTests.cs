@@ -12,7 +12,8 @@ public sealed class DesignTests : IDisposable
     [Fact]
     public void The_batch_jobs_say_what_they_wrote_and_a_failed_export_leaves_the_earlier_one()
     {
-        (string Job, string File)[] jobs = [("prune", "tide.json"), ("convert-routes", "new_route.json"), ("export", "output/timeline.json")];
+        (string Job, string File)[] jobs =
+            [("prune", "tide.json"), ("convert-routes", "new_route.json"), ("export", "output/timeline.json")];
         foreach (var (job, file) in jobs)
         {
             using var app = Design(job);

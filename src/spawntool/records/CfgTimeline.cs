@@ -69,7 +69,7 @@ public class CfgTimeline
 
     public string GetKeyWorld() => GetTittle();
 
-    /// <summary>Replaces the tides. Each keeps its entries in the parallel lists wherever it moves; a new one plays once.</summary>
+    /// <summary>Replaces the tides. Each keeps its entries in the parallel lists; a new one plays once.</summary>
     public void SetTides(List<int> ids)
     {
         // Where a tide stands more than once, each of its places is handed on once.

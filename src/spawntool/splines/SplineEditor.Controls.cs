@@ -18,7 +18,8 @@ public sealed partial class SplineEditor
     private void BindControls()
     {
         TimeField.EditEnded = _ => Change(TimeField.TryReadSeconds(out var time), point => point with { Time = time });
-        ActionField.EditEnded = _ => Change(ActionField.TryReadInt("动作", out var action), point => point with { Action = action });
+        ActionField.EditEnded = _ =>
+            Change(ActionField.TryReadInt("动作", out var action), point => point with { Action = action });
         MoveTypeChoice.Changed = type => Change(true, point => point with { MoveType = type });
         AddButton.Clicked = () =>
         {
@@ -47,7 +48,8 @@ public sealed partial class SplineEditor
         selected = Math.Max(Math.Min(index, points.Length - 1), 0);
         var point = points.IsEmpty ? default : points[selected];
         var total = points.ToArray().Sum(each => each.Time);
-        Caption.Value = FormattableString.Invariant($"节点 {Math.Min(selected + 1, points.Length)}/{points.Length}　全程 {total:0.##} 秒");
+        var number = Math.Min(selected + 1, points.Length);
+        Caption.Value = FormattableString.Invariant($"节点 {number}/{points.Length}　全程 {total:0.##} 秒");
         TimeField.Show(point.Time);
         ActionField.Show(point.Action);
         MoveTypeChoice.SetQuietly(point.MoveType);

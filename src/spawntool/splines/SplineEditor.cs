@@ -37,7 +37,8 @@ public sealed partial class SplineEditor : Component
         }
 
         MatchViews(spline);
-        var area = Rect.FromCorners(own.TransformPoint(new(own.Rect.Min, 0f)).XY(), own.TransformPoint(new(own.Rect.Max, 0f)).XY());
+        var area = Rect.FromCorners(
+            own.TransformPoint(new(own.Rect.Min, 0f)).XY(), own.TransformPoint(new(own.Rect.Max, 0f)).XY());
         if (fitted != (spline.Version, area) && !Runtime.Input.IsHeld(MouseButton.Left))
         {
             Fit(bench, area, onlyIfOutside: fitted?.Area == area);

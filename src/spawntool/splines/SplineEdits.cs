@@ -38,7 +38,7 @@ internal static class SplineEdits
         spline.InsertPoint(index + 1, middle);
     }
 
-    /// <summary>The next point takes over the time. If it becomes the first, no segment ends at it, and its own time goes.</summary>
+    /// <summary>The next point takes over the time. If it becomes the first, its own time goes with its segment.</summary>
     public static void Remove(this Spline spline, int index)
     {
         if (index + 1 < spline.Points.Length)
@@ -56,7 +56,9 @@ internal static class SplineEdits
     {
         var points = spline.Points;
         var end = points.IsEmpty ? Vector3.Zero : points[^1].Position;
-        var heading = points is [.., var before, _] && before.Position != end ? Vector3.Normalize(end - before.Position) : Vector3.UnitX;
+        var heading = points is [.., var before, _] && before.Position != end
+            ? Vector3.Normalize(end - before.Position)
+            : Vector3.UnitX;
         var (position, reach) = (end + heading * ExtensionLength, heading * (ExtensionLength / 3f));
         spline.InsertPoint(points.Length, new SplinePoint(position, position - reach, position + reach)
         {

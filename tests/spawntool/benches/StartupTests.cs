@@ -12,7 +12,8 @@ public sealed class StartupTests : ToolTest
             Host.Step(10, 0.3f);
 
             var place = EditorBridge.testGO!.GetComponent<TestRoute>()!.fish!.Transform.Position;
-            Assert.True(CameraUtils.IsWorldPointInScreen(place) && place.Z < Host.Runtime.Rendering.MainCamera!.Far, $"{id}: {place}");
+            Assert.True(CameraUtils.IsWorldPointInScreen(place), $"{id}: {place}");
+            Assert.InRange(place.Z, 0, Host.Runtime.Rendering.MainCamera!.Far);
             Assert.NotNull(AssetsMgr.Load<Sprite>($"AppRes/HandBook/fish/{id}.png"));
         }
 

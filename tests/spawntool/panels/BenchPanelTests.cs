@@ -9,7 +9,8 @@ public sealed class BenchPanelTests : ToolTest
     {
         Start(new BenchChoice(BenchKind.Route, 430));
         var before = XCfgBezier.Clone(RouteBench.config!).nodes!;
-        var pixelsPerUnit = (All("Anchor")[1].ScreenPoint().X - All("Anchor")[0].ScreenPoint().X) / (before[1].p1.x - before[0].p1.x);
+        var pixelsPerUnit = (All("Anchor")[1].ScreenPoint().X - All("Anchor")[0].ScreenPoint().X)
+            / (before[1].p1.x - before[0].p1.x);
 
         // The first point lies beyond the game's screen.
         var (anchor, handle) = (All("Anchor")[0].ScreenPoint(), All("After")[1].ScreenPoint());

@@ -110,7 +110,8 @@ public sealed class BrowsingTests : ToolTest
     [Fact]
     public void Each_tide_keeps_its_values_when_the_list_is_replaced()
     {
-        var timeline = new CfgTimeline { tides = [7, 5, 7, 9], appear_times = [2, 3, 4], boss_group = [1, 2, 3, 4], weights = [10] };
+        var timeline = new CfgTimeline { tides = [7, 5, 7, 9], appear_times = [2, 3, 4] };
+        (timeline.boss_group, timeline.weights) = ([1, 2, 3, 4], [10]);
 
         timeline.SetTides([5, 6, 7, 7, 7, 9]);
 

@@ -38,7 +38,8 @@ public abstract class ToolTest : IDisposable
 
     protected static SceneObject Top(string name) => All(name)[^1];
 
-    protected static string TextOf(SceneObject target) => string.Join(' ', target.GetComponentsInChildren<Text>().Select(text => text.Value));
+    protected static string TextOf(SceneObject target) =>
+        string.Join(' ', target.GetComponentsInChildren<Text>().Select(text => text.Value));
 
     protected static string TextOf(string name) => TextOf(Top(name));
 

@@ -18,16 +18,19 @@ public sealed class UIEAddList : UIBase, IPanel
     public static string __PrefabPath => PanelFolders.Editor + "UIEAddList.prefab";
 
     public void SetMapData(CfgMap? cfg, Action<List<int>?>? callBack) =>
-        Open("时间线列表", cfg?.timelineids, ConfigTimeline.Instance.Keys, ConfigTimeline.Instance.Get, found => found.desc, callBack);
+        Open("时间线列表", cfg?.timelineids, ConfigTimeline.Instance, timeline => timeline.desc, callBack);
 
     public void SetTimelineData(CfgTimeline? cfg, Action<List<int>?>? callBack) =>
-        Open("鱼潮列表", cfg?.tides, ConfigTide.Instance.Keys, ConfigTide.Instance.Get, found => found.desc, callBack);
+        Open("鱼潮列表", cfg?.tides, ConfigTide.Instance, tide => tide.desc, callBack);
 
     public void SetTideData(CfgTide? cfg, Action<List<int>?>? callBack) =>
-        Open("阵型列表", cfg?.formations, ConfigFormation.Instance.Keys, ConfigFormation.Instance.Get, found => found.desc, callBack);
+        Open("阵型列表", cfg?.formations, ConfigFormation.Instance, formation => formation.desc, callBack);
 
-    public void SetFormationData(CfgFormation? cfg, Action<List<int>?>? callBack) =>
-        Open("路径列表", cfg?.array, ConfigRoute.Instance.GetAllKeys(), ConfigRoute.Instance.GetRoute, found => found.Description, callBack);
+    public void SetFormationData(CfgFormation? cfg, Action<List<int>?>? callBack)
+    {
+        var routes = ConfigRoute.Instance;
+        Open("路径列表", cfg?.array, routes.GetAllKeys(), id => Describe(routes.GetRoute(id), route => route.Description), callBack);
+    }
 
     public void InitUIBase()
     {
@@ -44,7 +47,8 @@ public sealed class UIEAddList : UIBase, IPanel
 
     public void InitLeftList() => m_leftScroll = InitList("left_scroll", LeftItemCountFunc, ItemSizeFunc, UpdateLeftListFunc);
 
-    public void InitRightList() => m_rightScroll = InitList("right_scroll", RightItemCountFunc, ItemSizeFunc, UpdateRightListFunc);
+    public void InitRightList() =>
+        m_rightScroll = InitList("right_scroll", RightItemCountFunc, ItemSizeFunc, UpdateRightListFunc);
 
     public int LeftItemCountFunc() => m_allKeys.Count;
 
@@ -56,7 +60,7 @@ public sealed class UIEAddList : UIBase, IPanel
 
     public void UpdateRightListFunc(int index, RectTransform item) => FillItem(item, m_curList[index], m_rightSelDic);
 
-    /// <summary>Adds the marked ids, even those that are in the list already: an id that stands twice is drawn twice as often.</summary>
+    /// <summary>Adds the marked ids, even those that are in the list already.</summary>
     public void OnClick_btn_sel()
     {
         m_curList.AddRange(m_leftSelDic.Where(mark => mark.Value).Select(mark => mark.Key));
@@ -80,12 +84,17 @@ public sealed class UIEAddList : UIBase, IPanel
 
     public void OnClick_btn_close() => RemoveFromParent();
 
-    private void Open<T>(
-        string title, List<int>? chosen, List<int> all, Func<int, T?> find, Func<T, string?> descOf, Action<List<int>?>? callBack)
+    private static string? Describe<T>(T? record, Func<T, string?> descOf) => record is null ? null : descOf(record) ?? "";
+
+    private void Open<TStore, T>(
+        string title, List<int>? chosen, KeyedStore<TStore, T> store, Func<T, string?> descOf, Action<List<int>?>? callBack)
+        where TStore : class, new()
+        where T : class => Open(title, chosen, store.GetAllKeys(), id => Describe(store.Get(id), descOf), callBack);
+
+    private void Open(string title, List<int>? chosen, List<int> all, Func<int, string?> describer, Action<List<int>?>? callBack)
     {
         InitUIBase();
-        m_callBack = callBack;
-        describe = id => find(id) is { } record ? descOf(record) ?? "" : null;
+        (m_callBack, describe) = (callBack, describer);
         if (chosen is not null)
         {
             SetText("title", title);

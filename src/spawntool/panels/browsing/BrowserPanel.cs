@@ -41,7 +41,7 @@ public abstract class BrowserPanel : PlaybackPanel
 
     protected void AddMenuItem(string label, Action action) => m_rightMenu?.AddBtn(label, action);
 
-    /// <summary>Binds the two bars, and brings their labels up to date: the other panel may have changed what they show.</summary>
+    /// <summary>Binds the two bars, and brings their labels up to date: the other panel may have changed them.</summary>
     protected void BindBars()
     {
         title = FindComponent<Text>("title");

@@ -5,53 +5,72 @@ namespace TimelineEditor;
 public abstract class RecordItem<TChoice>(string label) : UIBase
 {
     private Action<TChoice>? m_callBack;
-    private TChoice? choice;
 
     public BrowserPanel? m_parent { get; private set; }
 
     public void SetParent(BrowserPanel parent, Action<TChoice> callback) => (m_parent, m_callBack) = (parent, callback);
 
     /// <summary>Shows an id that has no record. The item cannot be chosen.</summary>
-    public virtual void SetMissing(int id) => Show(id, Missing(id), default, exists: false);
+    public virtual void SetMissing(int id) => Show(id, Missing(id), exists: false);
 
-    protected void Show(int id, string? text, TChoice? chosen, bool exists = true)
+    protected void Show(int id, string? text, bool exists = true)
     {
-        choice = chosen;
         SetText(label, text);
         SetText("txt_id", exists ? $"{id}" : "");
         GetComponent<Button>()?.Interactable = exists;
     }
 
-    protected void Choose() => m_callBack?.Invoke(choice!);
+    protected void Choose(TChoice choice) => m_callBack?.Invoke(choice);
 }
 
 public sealed class UIEMapItem() : RecordItem<int>("txt_map")
 {
-    public void SetMapData(CfgMap cfg) => Show(cfg.id, cfg.desc, cfg.id);
+    private CfgMap? m_cfgMap;
 
-    public void OnClick_map_item() => Choose();
+    public void SetMapData(CfgMap cfg)
+    {
+        m_cfgMap = cfg;
+        Show(cfg.id, cfg.desc);
+    }
+
+    public void OnClick_map_item() => Choose(m_cfgMap!.id);
 }
 
 public sealed class UIETimeLineItem() : RecordItem<CfgTimeline>("txt_timeline")
 {
-    public void SetTimeLineData(CfgTimeline cfg) => Show(cfg.id, cfg.desc, cfg);
+    private CfgTimeline? m_cfgTimeLine;
 
-    public void OnClick_tl_item() => Choose();
+    public void SetTimeLineData(CfgTimeline cfg)
+    {
+        m_cfgTimeLine = cfg;
+        Show(cfg.id, cfg.desc);
+    }
+
+    public void OnClick_tl_item() => Choose(m_cfgTimeLine!);
 }
 
 public sealed class UIETideItem() : RecordItem<CfgTide>("txt_tide")
 {
-    public void SetTideData(CfgTide cfg) => Show(cfg.id, $"{cfg.id}:{cfg.desc}", cfg);
+    private CfgTide? m_cfgTide;
 
-    public void OnClick_tide_item() => Choose();
+    public void SetTideData(CfgTide cfg)
+    {
+        m_cfgTide = cfg;
+        Show(cfg.id, $"{cfg.id}:{cfg.desc}");
+    }
+
+    public void OnClick_tide_item() => Choose(m_cfgTide!);
 }
 
 /// <summary>A formation, with a picture of its fish.</summary>
 public sealed class UIEFishItem() : RecordItem<CfgFormation>("formation_name")
 {
+    private CfgFormation? m_cfgFormation;
+
     public void SetFormationData(CfgFormation cfg)
     {
-        Show(cfg.id, cfg.desc, cfg);
+        m_cfgFormation = cfg;
+        Show(cfg.id, cfg.desc);
         ShowPicture(Manager.LoadAssetAtPath<Sprite>(AssetsMgr.FullPath($"AppRes/HandBook/fish/{cfg.fishid}.png")));
     }
 
@@ -61,7 +80,7 @@ public sealed class UIEFishItem() : RecordItem<CfgFormation>("formation_name")
         ShowPicture(null);
     }
 
-    public void OnClick_fish_item() => Choose();
+    public void OnClick_fish_item() => Choose(m_cfgFormation!);
 
     private void ShowPicture(Sprite? sprite)
     {

@@ -26,7 +26,7 @@ public sealed class Notice : Component
         Show($"{verb}成功：{string.Join('\n', files)}{remark}");
     });
 
-    /// <summary>Runs something that reads or writes the workspace; false, with the cause shown, when a file lets it down.</summary>
+    /// <summary>Runs something that uses the workspace; false, with the cause shown, when a file lets it down.</summary>
     public static bool Attempt(string verb, Action action)
     {
         try
@@ -34,7 +34,8 @@ public sealed class Notice : Component
             action();
             return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
         {
             Log.Error(error.Message);
             Complain($"{verb}失败：{error.Message}");

@@ -1,6 +1,6 @@
 namespace TimelineEditor;
 
-/// <summary>A panel with a pause button, a speed button and a progress bar. Unless it says otherwise, they are the preview's.</summary>
+/// <summary>A panel with a pause button, a speed button and a progress bar. By default they are the preview's.</summary>
 public abstract class PlaybackPanel : UIBase
 {
     protected Slider? slider { get; private set; }

@@ -1,6 +1,6 @@
 namespace TimelineEditor;
 
-/// <summary>A panel or list item. It knows its objects by name, and a click on the button "x" calls its method OnClick_x.</summary>
+/// <summary>A panel or list item. It knows its objects by name, and a click on the button "x" calls OnClick_x.</summary>
 public class UIBase : Component
 {
     private Dictionary<string, SceneObject>? childMap;
@@ -35,7 +35,7 @@ public class UIBase : Component
     /// <summary>How an id is shown whose record does not exist.</summary>
     protected static string Missing(int id) => $"{id}（缺失）";
 
-    /// <summary>The item component of a list's object, which is added, and bound under <paramref name="name"/>, at first use.</summary>
+    /// <summary>The item component of a list's object. At first use it is added, and bound under the name.</summary>
     protected static T ItemOn<T>(RectTransform item, string name)
         where T : UIBase, new()
     {
@@ -65,7 +65,7 @@ public class UIBase : Component
         return list;
     }
 
-    /// <summary>Whether Ctrl+S was pressed in this frame. If so, the field being typed in is left, so that its text counts.</summary>
+    /// <summary>Whether Ctrl+S was just pressed. If so, the field being typed in is left, so that its text counts.</summary>
     protected bool TakeSaveShortcut()
     {
         foreach (var input in Runtime.Input.Events)

@@ -41,8 +41,9 @@ public sealed class UIERightMenu : UIBase, IPanel
             list.SizeDelta = list.SizeDelta with { Y = showCount * RowHeight + Border };
 
             // It hangs down and to the right of the pointer, as far as the screen lets it.
-            var (corner, size) = (list.LocalPosition, list.SizeDelta);
-            list.LocalPosition = new Vector3(MathF.Min(corner.X, screen.XMax - size.X), MathF.Max(corner.Y, screen.Y + size.Y), 0f);
+            var left = MathF.Min(list.LocalPosition.X, screen.XMax - list.SizeDelta.X);
+            var top = MathF.Max(list.LocalPosition.Y, screen.Y + list.SizeDelta.Y);
+            list.LocalPosition = new Vector3(left, top, 0f);
         }
     }
 
