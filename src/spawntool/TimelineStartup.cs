@@ -41,6 +41,7 @@ public sealed class TimelineStartup : Component
             marker.Destroy();
         }
 
+        XFish.EnableShadow = true;
         Runtime.Screen.TargetFrameRate = 30;
         CameraUtils.AdaptAllCamera();
         SceneObject.Find("Stage")?.GetComponent<ScreenFollower>()?.Refitted += XRouteUtils.Init;

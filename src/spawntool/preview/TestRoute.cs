@@ -22,6 +22,7 @@ public sealed partial class TestRoute : Component
     /// <summary>The owner calls <see cref="UpdateByTime"/> itself.</summary>
     public bool isDisableSelfUpdate;
 
+    private XFishAnimation? m_FishAnimation;
     private bool hasBegun;
     private UITestRoute? ui;
     private string title = "";
@@ -55,15 +56,21 @@ public sealed partial class TestRoute : Component
             depth = Draw.Between(-20, 20) + ConfigFish.Instance.GetFishOrder(fishid) * 60 + 560;
         }
 
+        m_FishAnimation = Owner.GetComponentInChildren<XFishAnimation>();
+        var ownAngle = Owner.GetComponentInChildren<XFishInfo>()?.RouteAngle ?? XRouteUtils.DEFAULT_ANGLE;
         route = new XRouteBezier
         {
+            changeNodeCallback = OnRouteNodeChange,
             syncPoint = true,
             depth = depth,
-            defaultAngle = config.defaultAngle,
+            defaultAngle = ownAngle != XRouteUtils.DEFAULT_ANGLE ? ownAngle : config.defaultAngle,
         };
         Rewind();
         UpdateRouteInfo();
     }
+
+    public void OnRouteNodeChange(XRouteBase follower) =>
+        m_FishAnimation?.OnRouteNodeChange(follower.IsLeftToRight(), follower.velocity);
 
     /// <summary>Puts the model where the follower is.</summary>
     public void UpdateRouteInfo() => route?.CopyTo(fish?.Transform);
@@ -73,6 +80,7 @@ public sealed partial class TestRoute : Component
         if (route is not null)
         {
             UpdateRoute(dt);
+            m_FishAnimation?.UpdateAnimation(dt);
         }
     }
 
