@@ -48,7 +48,7 @@ public sealed class DesignTests : IDisposable
         using var app = new RunningApp(["design", "--data-dir", data.Path], display);
         app.WaitForLine("TimelineStartup Start Success");
 
-        display.Click(640, 535);
+        display.Click(640, 547);
 
         app.WaitForLine($"Exported {ToolFile("output/timeline.json")}");
         Assert.Equal(0, app.Stop());
