@@ -13,6 +13,7 @@ public sealed class TestFish : Component
     public float depth;
 
     private bool m_Alive;
+    private XTimelineBridge? mRouteTimelineBridge;
 
     public TestRoute? testRoute { get; private set; }
 
@@ -20,9 +21,20 @@ public sealed class TestFish : Component
     public void Init()
     {
         m_Alive = true;
-        testRoute = TestRoute.Create(Owner, routeid, fishid);
-        testRoute.repeat = false;
-        testRoute.isDisableSelfUpdate = true;
+        if (!ActiveTimelineRoute(0f))
+        {
+            testRoute = TestRoute.Create(Owner, routeid, fishid);
+            testRoute.repeat = false;
+            testRoute.isDisableSelfUpdate = true;
+        }
+    }
+
+    /// <summary>Plays the authored timeline of the child "Route{id}", if there is one.</summary>
+    public bool ActiveTimelineRoute(float time)
+    {
+        mRouteTimelineBridge = Transform.Find($"Route{routeid}")?.Owner.GetComponent<XTimelineBridge>();
+        mRouteTimelineBridge?.Replay();
+        return mRouteTimelineBridge is not null;
     }
 
     public bool IsAlive() => m_Alive;
