@@ -52,6 +52,22 @@ public sealed class BenchPanelTests : ToolTest
         Assert.InRange(Top("Anchor").ScreenPoint().X, 0, Host.Runtime.Screen.Width);
     }
 
+    [Theory]
+    [InlineData(900, 800)]
+    [InlineData(2400, 800)]
+    public void In_a_resized_window_the_route_is_still_in_reach_and_on_its_line(int width, int height)
+    {
+        Start(new BenchChoice(BenchKind.Route, 430));
+        Host.Runtime.Screen.Resize(width, height);
+        Host.Step(5);
+
+        var end = Top("Anchor").ScreenPoint();
+        Assert.Same(Top("Anchor"), Host.Runtime.Service<UiSystem>().HitTest(end)?.Owner);
+        Assert.InRange(Vector2.Distance(end, CameraUtils.WorldPointToScreenPoint(RouteBench.lineRenderer!.Points[^1])), 0f, 0.5f);
+        var frame = Top("Screen").RectTransform!.Rect;
+        Assert.Equal((float)width / height, frame.Width / frame.Height, 0.01f);
+    }
+
     [Fact]
     public void The_route_panel_steps_through_routes_with_its_fish_and_its_line_switch()
     {
