@@ -6,6 +6,8 @@ public static class TableRules
     public const string FishTablePath = "Assets/GameData/Config/fish.json";
     public const string RouteTablePath = "Assets/GameData/Config/routes.json";
 
+    public const int DefaultPort = 7460;
+
     /// <summary>Seats count from 1, anticlockwise from the bottom left. The last two are on the far side.</summary>
     public const int Seats = 4;
 

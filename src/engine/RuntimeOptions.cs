@@ -12,6 +12,9 @@ public sealed record RuntimeOptions
     /// <summary>The public key, in PEM form, that a code module must be signed for. Without one, no module is trusted.</summary>
     public string? ModuleKey { get; init; }
 
+    /// <summary>What the host was asked for on its command line, for the game logic to read.</summary>
+    public IReadOnlyDictionary<string, string> Launch { get; init; } = new Dictionary<string, string>();
+
     public int Seed { get; init; }
 
     public int Width { get; init; } = 1280;

@@ -4,6 +4,8 @@ using Shoal.Pack;
 var root = new RootCommand("Turns sources into what the game loads.")
 {
     BakeCommand.Create(),
+    SigningCommands.Keys(),
+    SigningCommands.Sign(),
 };
 
 var parsed = root.Parse(args);

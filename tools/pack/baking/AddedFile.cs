@@ -5,5 +5,6 @@ internal sealed record AddedFile(string AssetPath, string File)
 {
     /// <summary>Whether a path stays below the content's Assets folder.</summary>
     public static bool IsAssetPath(string path) =>
-        path.Split('/') is [Bakery.Assets, _, ..] parts && parts.All(part => part is not ("" or "." or "..") && !part.Contains('\\'));
+        path.Split('/') is [Bakery.Assets, _, ..] parts &&
+        parts.All(part => part is not ("" or "." or "..") && !part.Contains('\\'));
 }

@@ -8,10 +8,15 @@ internal static class SourceTree
     private static readonly Dictionary<string, IBaker> FileBakers = new()
     {
         [".svg"] = new SvgBaker(),
+        [".sound"] = new SoundBaker(),
+        [".pattern"] = new PatternBaker(),
     };
 
     private static readonly Dictionary<string, IBaker> FolderBakers = new()
     {
+        [".atlas"] = new AtlasBaker(),
+        [".model"] = new ModelBaker(),
+        [".workbook"] = new WorkbookBaker(),
     };
 
     public static List<BakeJob> Jobs(string root, IEnumerable<AddedFile> added) =>

@@ -1,7 +1,12 @@
 namespace Shoal.Engine;
 
 /// <summary>A vertex that is made anew every frame, in world space.</summary>
-public record struct Vertex(Vector3 Position, Vector2 Uv, Color32 Color);
+public record struct Vertex(Vector3 Position, Vector2 Uv, Color32 Color)
+{
+    public Vector3 Position = Position;
+    public Vector2 Uv = Uv;
+    public Color32 Color = Color;
+}
 
 /// <summary>A vertex with every channel: what interface meshes are built from, and what a shader that needs them all gets.</summary>
 public record struct UiVertex

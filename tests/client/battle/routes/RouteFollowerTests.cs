@@ -106,7 +106,8 @@ public sealed class RouteFollowerTests : IDisposable
         using var runtime = new Runtime();
         new SceneObject("Camera").AddComponent(new Camera { IsMain = true });
         XRouteUtils.Init();
-        XConfigBezier.Instance.ReloadFromOther(new() { [3] = new() { defaultAngle = 45, nodes = [Node(0, 0, 0), Node(4, 0, 2)] } });
+        var route = new XCfgBezier { defaultAngle = 45, nodes = [Node(0, 0, 0), Node(4, 0, 2)] };
+        XConfigBezier.Instance.ReloadFromOther(new() { [3] = route });
         var holder = new XRoute { transform = new SceneObject("Fish").Transform, defaultAngle = XRouteUtils.DEFAULT_ANGLE };
 
         holder.Reset(3, new Vector2(1136, 640));

@@ -58,7 +58,7 @@ public class RouteTableTests
     [Fact]
     public void Absurd_counts_end_in_an_error_without_being_allocated_for()
     {
-        var image = new[] { int.MaxValue, 9, 0, 0, int.MaxValue }.SelectMany(BitConverter.GetBytes).Concat(new byte[60]).ToArray();
+        byte[] image = [.. new[] { int.MaxValue, 9, 0, 0, int.MaxValue }.SelectMany(BitConverter.GetBytes), .. new byte[60]];
         var before = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Throws<EndOfStreamException>(() => table.ReloadBytes(image));

@@ -1,0 +1,39 @@
+# Shared by the scripts beside it, which source it.
+set -euo pipefail
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+# OpenGL with its software renderer, what a window needs of X11, and a font with Chinese.
+drawing_packages=(
+    libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libegl-mesa0
+    libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
+    libfontconfig1 fonts-wqy-microhei
+)
+
+# Installs the Debian packages that are missing. Other systems bring their own.
+need_packages() {
+    command -v dpkg-query >/dev/null || return 0
+    local package missing=() as_root=()
+    for package in "$@"; do
+        [[ $(dpkg-query -W -f='${Status}' "$package" 2>/dev/null) == *'ok installed'* ]] || missing+=("$package")
+    done
+    ((${#missing[@]})) || return 0
+
+    if ((EUID != 0)); then
+        if ! sudo -n true 2>/dev/null; then
+            echo "Some packages are missing. Install them with: sudo apt-get install ${missing[*]}" >&2
+            exit 1
+        fi
+        as_root=(sudo)
+    fi
+    echo "Installing ${missing[*]}" >&2
+    "${as_root[@]}" apt-get update -qq >&2
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
+
+# Builds a project for release, and says nothing unless that fails.
+build() {
+    command -v dotnet >/dev/null || { echo "Shoal needs the .NET 10 SDK, and dotnet is not on the PATH." >&2; exit 1; }
+    local output
+    output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1) || { echo "$output" >&2; exit 1; }
+}

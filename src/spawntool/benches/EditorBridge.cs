@@ -1,0 +1,82 @@
+namespace TimelineEditor;
+
+/// <summary>Starts the benches, one at a time. The entries do nothing unless the tool is up.</summary>
+public static class EditorBridge
+{
+    public static bool isInit;
+
+    /// <summary>The object of the running bench.</summary>
+    public static SceneObject? testGO { get; private set; }
+
+    public static void Init()
+    {
+        isInit = true;
+        Log.Info($"EditorBridge Init {isInit}");
+    }
+
+    public static void Dispose()
+    {
+        isInit = false;
+        Log.Info($"EditorBridge Dispose {isInit}");
+    }
+
+    /// <summary>Ends the running bench and resets the preview.</summary>
+    /// <returns>The next bench's object, still empty.</returns>
+    public static SceneObject InitEditorEnv(string name)
+    {
+        var manager = TimelineManager.Instance;
+        manager.RemoveAllFish();
+        manager.SetPause(false);
+        manager.SetSpeed(1f);
+        ConfigWarnings.Forget();
+        TimelineManager.Retire(testGO);
+        return testGO = new SceneObject(name);
+    }
+
+    public static void TestMap(int id)
+    {
+        if (isInit)
+        {
+            Log.Info($"EditorBridge TestMap {id}");
+            TestMapSpawner.Create(InitEditorEnv($"TestMap{id}"), id);
+        }
+    }
+
+    public static void TestTimeline(int id)
+    {
+        if (isInit)
+        {
+            TestTimelineSpawner.Create(InitEditorEnv($"TestTimeline{id}"), id);
+            Log.Info($"EditorBridge TestTimeline {id}");
+        }
+    }
+
+    public static void TestTide(int id)
+    {
+        if (isInit)
+        {
+            TestTideSpawner.Create(InitEditorEnv($"TestTideSpawner{id}"), id);
+            Log.Info($"EditorBridge TestTide {id}");
+        }
+    }
+
+    public static TestGroupSpawner? TestGroup(int id) =>
+        isInit ? TestGroupSpawner.Create(InitEditorEnv($"TestGroup{id}"), id) : null;
+
+    public static void TestFormation(int id)
+    {
+        if (isInit)
+        {
+            TestFormationSpawner.Create(InitEditorEnv($"TestFormation{id}"), id);
+        }
+    }
+
+    /// <param name="config">The record itself is edited: hand over the store's own to have the edits play everywhere.</param>
+    public static void TestRoute(XCfgBezier config, int fishid)
+    {
+        if (isInit)
+        {
+            TimelineEditor.TestRoute.Create(InitEditorEnv($"Route{config.id}-{fishid}"), config, fishid).needShowUI = true;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+namespace TimelineEditor;
+
+/// <summary>The Bezier routes. Its dictionary is the route table's too, so an edit plays at once in every preview.</summary>
+public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier>
+{
+    public const string FileName = "new_route.json";
+
+    public ConfigRouteBezier()
+        : base(FileName)
+    {
+        DataDic = RecordJson.Parse(FilePath, text =>
+        {
+            ReloadText(text);
+            return DataDic;
+        });
+        XConfigBezier.Instance.ReloadFromOther(DataDic);
+        RefreshKeys();
+    }
+
+    /// <summary>Merges the text's routes in. The keys are not refreshed.</summary>
+    public void ReloadText(string text) => RouteJson.Read(text, DataDic);
+
+    /// <summary>Ignores the image: it has no descriptions, and saving its routes would lose the designer's.</summary>
+    public void ReloadBytes(byte[] bytes)
+    {
+    }
+
+    public void Clear() => DataDic.Clear();
+
+    public XCfgBezier? GetNext(int id) => Records.FirstOrDefault(route => route.id > id);
+
+    public XCfgBezier? GetLast(int id) => Records.LastOrDefault(route => route.id < id);
+
+    /// <summary>
+    /// The ids that the game needs, ascending: all but the group routes that no map plays. Those that a map does play are
+    /// listed once more, whether they are stored or not.
+    /// </summary>
+    public List<int> GetValidRouteKeys()
+    {
+        var played = ConfigMap.Instance.Records
+            .SelectMany(map => map.groupids)
+            .SelectMany(group => ConfigGroup.Instance.Get(group)?.list ?? [])
+            .Select(unit => unit.routeid)
+            .ToHashSet();
+        return [.. Keys.Where(id => !IsGroupRoute(id) || played.Contains(id)).Concat(played).Order()];
+    }
+
+    /// <summary>The valid routes in the route table's binary form.</summary>
+    public byte[] ToBinary()
+    {
+        var ids = GetValidRouteKeys();
+        ids.ForEach(id => LogUtils.I($"ToBinary {id}"));
+        return RouteBinary.Write([.. ids.Select(Get).OfType<XCfgBezier>()]);
+    }
+
+    protected override ref int IdOf(XCfgBezier record) => ref record.id;
+
+    protected override XCfgBezier CreateDefault() => new()
+    {
+        desc = "新建路径1",
+        defaultAngle = XRouteUtils.DEFAULT_ANGLE,
+        nodes = [new() { p1 = { x = -3f } }, new() { p1 = { x = 3f }, time = 10f, type = XRouteConsts.ROUTE_TYPE_BEZIRER }],
+    };
+
+    private static bool IsGroupRoute(int id) => id is >= 100000 and <= 110000;
+}

@@ -1,0 +1,50 @@
+namespace TimelineEditor;
+
+/// <summary>A store that loads from a sheet of the workbook. The JSON that it saves is not read back at start-up.</summary>
+public abstract class SheetStore<TSelf, TRecord> : SectionStore<TSelf, TRecord>
+    where TSelf : class, new()
+    where TRecord : class
+{
+    protected SheetStore(string table)
+        : base(table) => LoadCSVConfig();
+
+    public void LoadCSVConfig()
+    {
+        var sheet = OpenSheet(ExcelReader.Instance);
+        Replace([.. sheet.Ids().Select(id => ReadRow(id, sheet))]);
+    }
+
+    /// <summary>Loads what <c>Save</c> wrote, in place of the sheet's records.</summary>
+    public void LoadJsonConfig()
+    {
+        var isEmpty = Workspace.ReadText(FilePath).Length == 0;
+        if (isEmpty)
+        {
+            LogUtils.E("加载配置错误:" + FilePath);
+        }
+
+        Replace(isEmpty ? [] : RecordJson.Load<TRecord>(FilePath));
+    }
+
+    /// <summary>Writes the CSV export, whose columns are not the sheet's, and returns its full path.</summary>
+    public string SaveCSVConfig() => Workspace.WriteText(
+        ConfigUtil.FullConfigPath($"csv/{Table}.csv"), string.Concat(Records.Select(record => CsvLine.Of(CsvCells(record)))));
+
+    /// <summary>Makes these the only records; the later of two equal ids wins.</summary>
+    protected virtual void Replace(List<TRecord> records)
+    {
+        DataDic = [];
+        foreach (var record in records)
+        {
+            DataDic[IdOf(record)] = record;
+        }
+
+        RefreshKeys();
+    }
+
+    protected abstract CSVReader OpenSheet(ExcelReader workbook);
+
+    protected abstract TRecord ReadRow(int id, CSVReader row);
+
+    protected abstract object?[] CsvCells(TRecord record);
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+
+namespace TimelineEditor;
+
+/// <summary>A table of text cells under two header rows, read one row at a time. Its errors say where the cell is.</summary>
+public sealed class CSVReader
+{
+    private const int HeaderRows = 2;
+
+    private readonly List<string[]> m_Content = [];
+    private readonly List<int> sourceRows = [];
+    private readonly string source;
+
+    /// <summary>The data row that every read uses.</summary>
+    public int m_Row;
+
+    /// <summary>Takes the rows of a sheet whose first cell is not empty.</summary>
+    public CSVReader(Sheet sheet)
+    {
+        source = $"{sheet.File}, sheet \"{sheet.Name}\"";
+        var firstCell = sheet.Rows.ElementAtOrDefault(HeaderRows)?.FirstOrDefault();
+        LogUtils.I($"{sheet.Name} {sheet.Rows.Count} {sheet.ColumnCount} {firstCell}");
+        for (var row = HeaderRows; row < sheet.Rows.Count; row++)
+        {
+            if (sheet.Rows[row] is [not "", ..])
+            {
+                AddRow(row, sheet.Rows[row]);
+            }
+        }
+    }
+
+    /// <summary>Takes the lines of a workspace file that are not empty. It knows no quoting: every comma ends a cell.</summary>
+    public CSVReader(string filename)
+    {
+        source = Workspace.Resolve(filename);
+        var lines = Workspace.ReadText(filename).Replace("\r", "").Split('\n');
+        for (var row = HeaderRows; row < lines.Length; row++)
+        {
+            if (lines[row].Length > 0)
+            {
+                AddRow(row, lines[row].Split(','));
+            }
+        }
+    }
+
+    public static string ConventListInt(IEnumerable<int>? list) => string.Join(';', list ?? []);
+
+    public static string ConventListString(IEnumerable<string>? list) => string.Join(';', list ?? []);
+
+    public static int ConventBoolInt(bool value) => value ? 1 : 0;
+
+    public static int GetNumberInStringArray(string[] vals, int idx, int defaultValue) =>
+        idx < 0 || idx >= vals.Length ? defaultValue : TryParse(vals[idx], out var number) ? number : 0;
+
+    public int GetLines() => m_Content.Count;
+
+    public void SetRow(int row) => m_Row = row;
+
+    /// <summary>Steps through the rows whose first cell is an id other than 0, and yields that id.</summary>
+    public IEnumerable<int> Ids()
+    {
+        for (m_Row = 0; m_Row < m_Content.Count; m_Row++)
+        {
+            // A first cell of words marks a designer's note, which deserves no warning.
+            if (TryParse(ReadString(0), out var id) && id != 0)
+            {
+                yield return id;
+            }
+        }
+    }
+
+    public string ReadString(int column) => (uint)column < m_Content[m_Row].Length
+        ? m_Content[m_Row][column]
+        : throw new IndexOutOfRangeException($"{Where(column)}: the table has no such column.");
+
+    /// <summary>A cell that holds no integer reads as 0, with a warning unless it is empty.</summary>
+    public int ReadInt(int column) => LenientInt(ReadString(column), column);
+
+    public float ReadFloat(int column)
+    {
+        var text = ReadString(column);
+        if (text.Length == 0)
+        {
+            return 0f;
+        }
+
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
+            ? number
+            : throw new FormatException($"{Where(column)}: \"{text}\" is not a number.");
+    }
+
+    public bool ReadBool(int column) => ReadInt(column) == 1;
+
+    public List<string> ReadListString(int column) => [.. ReadString(column).Split(';', StringSplitOptions.RemoveEmptyEntries)];
+
+    public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryParse(piece, out var number)
+        ? number
+        : throw new FormatException($"{Where(column)}: \"{piece}\" is not a whole number."));
+
+    public void ReadListIntVector2(int column, List<int> list1, List<int> list2) => ReadTuples(column, list1, list2);
+
+    public void ReadListIntVector3(int column, List<int> list1, List<int> list2, List<int> list3) =>
+        ReadTuples(column, list1, list2, list3);
+
+    public void ReadListIntVector4(int column, List<int> list1, List<int> list2, List<int> list3, List<int> list4) =>
+        ReadTuples(column, list1, list2, list3, list4);
+
+    private static bool TryParse(string text, out int number) => int.TryParse(text, CultureInfo.InvariantCulture, out number);
+
+    private static string ColumnLetters(int column) =>
+        (column >= 26 ? ColumnLetters(column / 26 - 1) : "") + (char)('A' + column % 26);
+
+    /// <summary>Reads "a;b|a;b". Each tuple adds one number to every list, so that they stay parallel.</summary>
+    private void ReadTuples(int column, params ReadOnlySpan<List<int>> lists)
+    {
+        foreach (var tuple in ReadString(column).Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var values = tuple.Split(';');
+            for (var i = 0; i < lists.Length; i++)
+            {
+                lists[i].Add(i < values.Length ? LenientInt(values[i], column) : 0);
+            }
+        }
+    }
+
+    private int LenientInt(string text, int column)
+    {
+        if (!TryParse(text, out var number) && !string.IsNullOrWhiteSpace(text))
+        {
+            LogUtils.W($"{Where(column)}: \"{text}\" is not a whole number, and counts as 0.");
+        }
+
+        return number;
+    }
+
+    private void AddRow(int sourceRow, string[] cells)
+    {
+        m_Content.Add(cells);
+        sourceRows.Add(sourceRow);
+    }
+
+    /// <summary>The cell's place as a spreadsheet program shows it.</summary>
+    private string Where(int column) => $"{source}, row {sourceRows[m_Row] + 1}, column {ColumnLetters(column)}";
+}

@@ -1,0 +1,30 @@
+namespace Shoal.App.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(2, "dance")]
+    [InlineData(2, "play --size 12")]
+    [InlineData(2, "--frames 0")]
+    [InlineData(2, "scene nowhere")]
+    [InlineData(2, "design --map 1 --tide 2")]
+    [InlineData(2, "play --content /")]
+    public void A_wrong_argument_gives_one_line_and_its_exit_code(int exitCode, string arguments)
+    {
+        using var app = new RunningApp(arguments.Split(' '));
+        Assert.Equal(exitCode, app.WaitForExit());
+        Assert.StartsWith("shoal: ", Assert.Single(app.Lines));
+    }
+
+    [Fact]
+    public void A_damaged_scene_gives_its_file_and_cause_and_no_stack_trace()
+    {
+        using var content = new TempFolder();
+        content.Write("Assets/Scenes/bad.scene", """{ "version": 1, "objects": [{ "name": "A", "colour": 1 }] }""");
+        content.WriteManifest();
+
+        using var app = new RunningApp(["scene", "bad", "--content", content.Path]);
+        Assert.Equal(1, app.WaitForExit());
+        Assert.Contains("bad.scene: objects[0].colour: ", Assert.Single(app.Lines));
+    }
+}

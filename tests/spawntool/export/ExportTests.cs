@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+
+namespace TimelineEditor.Tests;
+
+public sealed class ExportTests : IDisposable
+{
+    private readonly TestWorkspace workspace = new();
+
+    public void Dispose() => workspace.Dispose();
+
+    [Fact]
+    public void The_route_binary_keeps_its_layout()
+    {
+        workspace.Write("route.json", """
+            [{"id": 9}, {"id": 1, "x": 2, "y": 3, "RouteType": 4, "TotalTime": 5, "FadeAway": 6, "SwordAction": 7,
+              "FishRotate": 8, "SwordFishTime": 9, "FishAngle": 10, "Slope": 11, "PathInfos": [
+                {"x": 12, "y": 13, "MoveTime": 14, "Type": 15, "Rate": 16, "Speed": 17, "RotLerp": 18, "playAni": 19}]}]
+            """);
+
+        var written = SpawnExport.ExportClientRoute(bRealPath: true);
+
+        Assert.Equal(Workspace.Resolve("Assets/GameData/AppRes/DataBin/fish082310.bytes"), written[0]);
+        Assert.Equal("cubic", File.ReadAllText(written[1]));
+        Assert.Equal(RecordJson.ToLine(ConfigRoute.Instance.GetAllKeys().Select(ConfigRoute.Instance.GetRoute)),
+            RecordJson.ToLine(LegacyRouteReader.Read(written[0])));
+    }
+
+    [Fact]
+    public void Summon_routes_follow_their_file()
+    {
+        workspace.Write("summon_route.csv", "a\r\nb\r\n3,1\r\n\r\n2,x\r\n");
+
+        var server = JsonNode.Parse(File.ReadAllText(SpawnExport.ExportServerConfig()[0]))!;
+
+        Assert.Equal("""[{"id":3,"spawn_region":1},{"id":2,"spawn_region":0}]""", server["summon_route"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("summon_route.csv")]
+    [InlineData("RouteBezierCubic.txt")]
+    [InlineData("output/timeline.json")]
+    public void An_export_that_fails_names_the_file_and_leaves_the_earlier_one_whole(string culprit)
+    {
+        SpawnExport.ExportAll();
+        ConfigRoute.Instance.AddRoute(new CfgFishRouteTimeline { id = 1 });
+        ConfigMap.Instance.New();
+        File.Delete(workspace.PathOf(culprit));
+        if (culprit.StartsWith("output"))
+        {
+            Directory.CreateDirectory(workspace.PathOf(culprit));
+        }
+
+        var before = Output();
+        var error = Assert.ThrowsAny<IOException>(SpawnExport.ExportAll);
+
+        Assert.Contains(workspace.PathOf(culprit), error.Message);
+        Assert.Equal(before, Output());
+    }
+
+    private Dictionary<string, byte[]> Output() =>
+        Directory.GetFiles(workspace.PathOf("output")).ToDictionary(path => path, File.ReadAllBytes);
+}

@@ -1,0 +1,115 @@
+namespace TimelineEditor.Tests;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly TestWorkspace workspace = new();
+
+    public StoreTests() => workspace.WriteWorkbook(
+        maps: ["1,,,10;11;11"],
+        timelines: ["10,,5;1;10;100|7;2;20;200|9;3;30;300", "11,,7"],
+        tides: ["5,,,,,50;70;70", "7,,,,,70", "9,,,,,90;404", "8,,,,,80"],
+        formations: ["50,1,100000001", "70,1,100000002", "80", "90,1,100000003"],
+        forbidden: ["100000009"]);
+
+    public void Dispose() => workspace.Dispose();
+
+    [Fact]
+    public void Deleting_a_formation_takes_with_it_all_that_it_leaves_empty_but_the_map()
+    {
+        ConfigFormation.Instance.Delete(70);
+
+        Assert.Equal([5, 8, 9], ConfigTide.Instance.Keys);
+        Assert.Equal([50], ConfigTide.Instance.Get(5)!.formations);
+        Assert.Equal([10], ConfigTimeline.Instance.Keys);
+        Assert.Equal([10], ConfigMap.Instance.Get(1)!.timelineids);
+        Assert.Equal(4, workspace.Host.Lines.Count(line => line.StartsWith("Delete ")));
+    }
+
+    [Theory]
+    [InlineData("cascade")]
+    [InlineData("missing at export")]
+    [InlineData("forbidden at export")]
+    [InlineData("prune")]
+    public void A_tide_leaves_a_timeline_with_all_its_values(string way)
+    {
+        switch (way)
+        {
+            case "cascade": ConfigTide.Instance.Delete(7); break;
+            case "forbidden at export":
+                ConfigFormation.Instance.Get(80)!.fishid = 100000009;
+                ConfigTide.Instance.Get(7)!.formations.Add(80);
+                break;
+            default: ConfigTide.Instance.DataDic.Remove(7); break;
+        }
+
+        _ = way == "prune" ? UnusedData.Delete() : way == "cascade" ? [] : SpawnExport.ExportServerConfig();
+
+        var timeline = ConfigTimeline.Instance.Get(10)!;
+        Assert.Equal(
+            [[5, 9], [1, 3], [10, 30], [100, 300]],
+            new[] { timeline.tides, timeline.appear_times, timeline.boss_group, timeline.weights });
+    }
+
+    [Fact]
+    public void Pruning_saves_what_timelines_reach_and_the_next_start_reads_the_workbook_all_the_same()
+    {
+        Assert.Equal(4, UnusedData.Delete().Count(File.Exists));
+        workspace.Reopen();
+        Assert.Contains(8, ConfigTide.Instance.Keys);
+
+        ConfigTide.Instance.LoadJsonConfig();
+        ConfigFormation.Instance.LoadJsonConfig();
+
+        Assert.Equal([5, 7, 9], ConfigTide.Instance.Keys);
+        Assert.Equal([90], ConfigTide.Instance.Get(9)!.formations);
+        Assert.Equal([50, 70, 90], ConfigFormation.Instance.Keys);
+    }
+
+    [Fact]
+    public void New_takes_the_next_free_id()
+    {
+        var first = ConfigMap.Instance.Get(1);
+
+        Assert.Equal([2, 3], [ConfigMap.Instance.New().id, ConfigMap.Instance.New().id]);
+        Assert.Equal([0, 4], [ConfigRouteBezier.Instance.New().id, ConfigRouteBezier.Instance.New().id]);
+        Assert.Same(first, ConfigMap.Instance.Get(1));
+    }
+
+    [Fact]
+    public void Set_stores_a_copy_and_a_new_id_is_saved_and_exported()
+    {
+        var edited = new CfgTide { id = 6, formations = [50] };
+
+        ConfigTide.Instance.Set(edited);
+        edited.formations.Clear();
+        ConfigTide.Instance.Save();
+
+        Assert.Equal([50], ConfigTide.Instance.Get(6)!.formations);
+        Assert.Contains("\"id\": 6", workspace.Read("tide.json"));
+        Assert.Contains("\"id\":6", ConfigTide.Instance.ToJson());
+    }
+
+    [Fact]
+    public void Groups_are_saved_in_the_order_of_their_file_with_their_units_sorted()
+    {
+        workspace.Write("group.json", """
+            [{"id": 9, "list": [{"time": 3}, {"time": 0.5, "fishid": 2}, {"time": 0.5, "fishid": 1}]}, {"id": 4, "desc": "雁"}]
+            """);
+
+        ConfigGroup.Instance.Save();
+        workspace.Reopen();
+
+        Assert.Equal(["9-Group9", "4-雁"], ConfigGroup.Instance.DataDic.Values.Select(group => group.GetTittle()));
+        Assert.Equal([1, 2, 0], ConfigGroup.Instance.GetGroupList(9)!.Select(unit => unit.fishid));
+        Assert.Equal(3, ConfigGroup.Instance.GetTotalTime(9));
+    }
+
+    [Fact]
+    public void Fish_rank_by_tier_and_then_by_the_order_of_their_file()
+    {
+        (int Id, int Tier)[] fish = [(1, 3), (100002001, 9), (3, 5), (2, 5), (4, 1)];
+        workspace.Write("Fish.json", fish.Select(one => new CfgFish { id = one.Id, tier_order = one.Tier }));
+
+        Assert.Equal([2, 0, 0, 1, 3], fish.Select(one => ConfigFish.Instance.GetFishOrder(one.Id)));
+    }
+}

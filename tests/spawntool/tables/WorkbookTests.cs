@@ -1,0 +1,127 @@
+using System.Text.Json;
+
+namespace TimelineEditor.Tests;
+
+public sealed class WorkbookTests : IDisposable
+{
+    private readonly TestWorkspace workspace = new();
+
+    public void Dispose() => workspace.Dispose();
+
+    [Fact]
+    public void Every_column_reaches_its_field_and_is_exported_in_order()
+    {
+        workspace.WriteWorkbook(
+            maps: ["1,浅滩,2;3,;4;;5;,6,1,0,7.5,8,9,10,11,12,13,14,15,16,17,18"],
+            timelines: ["4,线,7;2;3;4|8,unread,5,6,7,8,9,10,1,11,12,13,14,15,16,1,18,19,20,21"],
+            tides: ["7,1,2,0.1,潮,9,5;6", "8"],
+            formations: ["9,2,100003012,3,0.5,1,1;2,4,阵"]);
+
+        SpawnExport.ExportServerConfig();
+
+        Assert.Equal(
+            """
+            {
+            "map":[
+            {"id":1,"duration":6,"remove_fish":true,"pre_warnning":false,"pre_warnning_time":7.5,~
+            "disable_frozen_skill_time":8,"stage_fish_id":9,"process_boss":10,"switch_map_cd":11,"mry_map_id":12,~
+            "jlyx_map_id":13,"timelineids":[4,5],"groupids":[2,3],"desc":"浅滩","world_boss_map_id":14,"room_index":15,~
+            "pre_warnning_time_exclusive":16,"disable_frozen_skill_time_exclusive":17,"frozen_timeline":[18]}
+            ],
+            "timeline":[
+            {"id":4,"tideids_BOSS":5,"tideids_bossTimes":[6],"beginTimeLow":[7],"beginTimeHigh":[8],"refreshTimeLow":9,~
+            "refreshTimeHigh":10,"tide_type":1,"tide_bossnum":11,"num_low":12,"num_high":13,"appear_times":[2,0],~
+            "max_appear_times":14,"route_percent":15,"max_fish_count":16,"small_boss":true,"cd_low":[18],"cd_high":[19],~
+            "tides":[7,8],"desc":"线","boss_group":[3,0],"weights":[4,0],"appear_low":20,"appear_high":21}
+            ],
+            "tide":[
+            {"id":7,"type":1,"group_type":0,"duration":2,"respawn_delay_time":0.1,"formations":[9],"random_fish_ids":[5,6]},
+            {"id":8,"type":0,"group_type":0,"duration":0,"respawn_delay_time":0,"formations":[],"random_fish_ids":[]}
+            ],
+            "formation":[
+            {"id":9,"formation_type":2,"fishid":100000012,"num":3,"elapse":0.5,"spawn_region":4,"array":[1,2],~
+            "not_check_function_fish":1}
+            ],
+            "group":[
+            ],
+            "summon_route":[]
+
+            }
+
+            """.Replace("~\n", ""),
+            workspace.Read("output/timeline.json"));
+        Assert.Equal(["1 Map CheckTimeline Error map id 1  timelineid 5"], workspace.Host.Errors);
+        Assert.Equal(100000012, ConfigFormation.Instance.GetRelateFish(2));
+    }
+
+    [Fact]
+    public void Notes_and_blank_rows_are_passed_over_and_the_later_of_two_ids_wins()
+    {
+        workspace.WriteWorkbook(tides: ["a note,x", ",1", "0,1", "5,0,0,0,old", "3", "5,0,0,0,new"]);
+
+        Assert.Equal(["3-", "5-new"], ConfigTide.Instance.Records.Select(tide => tide.GetTittle()));
+        Assert.Empty(workspace.Host.Warnings);
+    }
+
+    [Fact]
+    public void Mode_6_swaps_the_last_two_of_a_tuple_and_9999_means_without_end()
+    {
+        workspace.WriteWorkbook(timelines: ["1,,7;9999;4;9|8;9998,,,,,,9998,9999,6,,-1,10000"]);
+
+        var timeline = ConfigTimeline.Instance.Get(1)!;
+
+        const int Max = ConfigTimeline.MAX_VALUE;
+        Assert.Equal([[Max, 9998], [9, 0], [4, 0]], new[] { timeline.appear_times, timeline.boss_group, timeline.weights });
+        Assert.Equal((9998, Max), (timeline.refreshTimeLow, timeline.refreshTimeHigh));
+        Assert.Equal((-1, Max), (timeline.num_low, timeline.num_high));
+    }
+
+    [Theory]
+    [InlineData("5,0,0,soon", "D")]
+    [InlineData("5,0,0,0,,1;x", "F")]
+    public void A_bad_cell_is_named_at_every_try(string row, string column)
+    {
+        workspace.WriteWorkbook(tides: ["4", ",blank", row]);
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var error = Assert.Throws<FormatException>(() => ConfigTide.Instance);
+            Assert.StartsWith($"{workspace.PathOf("timeline.xlsx")}, sheet \"tide\", row 5, column {column}:", error.Message);
+        }
+    }
+
+    [Fact]
+    public void A_word_where_a_whole_number_belongs_counts_as_0_with_a_warning()
+    {
+        workspace.WriteWorkbook(tides: ["5,0,long"]);
+
+        Assert.Equal(0, ConfigTide.Instance.Get(5)!.duration);
+        Assert.Contains("row 3, column C", Assert.Single(workspace.Host.Warnings));
+    }
+
+    [Fact]
+    public void A_damaged_or_missing_file_is_named()
+    {
+        File.WriteAllBytes(workspace.PathOf("timeline.xlsx"), File.ReadAllBytes(workspace.PathOf("timeline.xlsx"))[..900]);
+        workspace.Write("group.json", "[\n{\"id\": oops}]");
+        File.Delete(workspace.PathOf("new_route.json"));
+
+        Assert.Contains("timeline.xlsx", Assert.Throws<InvalidDataException>(() => ConfigMap.Instance).Message);
+        Assert.Contains("group.json, line 2", Assert.Throws<JsonException>(() => ConfigGroup.Instance).Message);
+        Assert.Contains("new_route.json", Assert.Throws<FileNotFoundException>(() => ConfigRouteBezier.Instance).Message);
+    }
+
+    [Fact]
+    public void The_text_exports_quote_what_needs_it()
+    {
+        workspace.WriteWorkbook(timelines: ["1,,7;2|8;3", "note"]);
+        ConfigTide.Instance.Add(new CfgTide { id = 2, respawn_delay_time = 0.5f, desc = "a,\"b\"\nc", formations = [1, 2] });
+        ConfigTide.Instance.Add(new CfgTide { id = 1, desc = "plain" });
+
+        ConfigTide.Instance.SaveCSVConfig();
+        ConfigTimeline.Instance.DumpTimeline();
+
+        Assert.Equal("1,0,0,0,plain,\n2,0,0,0.5,\"a,\"\"b\"\"\nc\",1;2\n", workspace.Read("csv/tide.csv"));
+        Assert.Equal("7;2|8;3\n\n", Workspace.ReadText("timeline_appear.txt"));
+    }
+}
