@@ -3,7 +3,8 @@ namespace Fishing;
 /// <summary>The entry points that the client calls by name.</summary>
 public static class Startup
 {
-    public static void Start() => LogUtils.I("The game logic has started.");
+    public static void Start() => SceneObject.CreateRect("Title", CameraUtils.GetRectTransform())
+        .AddComponent(new Text { Value = "鱼群 Shoal", FontSize = 120f });
 
     public static void OnApplicationPause(bool paused) => LogUtils.I(paused ? "Paused." : "Resumed.");
 

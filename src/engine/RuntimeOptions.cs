@@ -23,5 +23,7 @@ public sealed record RuntimeOptions
 
     public IDisplay? Display { get; init; }
 
+    public IGlyphSource? Glyphs { get; init; }
+
     public IImageCodec? Images { get; init; }
 }

@@ -19,6 +19,7 @@ public sealed class TestHost : IDisposable
         {
             ContentDirectory = Content.Path,
             DataDirectory = Data.Path,
+            Glyphs = new SystemGlyphs(),
             Images = new ImageCodec(),
         };
         Runtime = new Runtime(configure?.Invoke(options) ?? options);

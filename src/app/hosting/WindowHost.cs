@@ -26,6 +26,7 @@ internal sealed class WindowHost : IDisposable
             Launch = launch ?? new Dictionary<string, string>(),
             ModuleKey = ReadTrustedKey(),
             Display = window,
+            Glyphs = new SystemGlyphs(),
             Images = new ImageCodec(),
         });
         Runtime.Log.Received += Print;

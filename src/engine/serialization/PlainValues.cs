@@ -14,6 +14,7 @@ internal static class PlainValues
         [typeof(float)] = json => (float)json.AsDouble(),
         [typeof(double)] = json => json.AsDouble(),
         [typeof(string)] = json => json.AsString(),
+        [typeof(char)] = json => json.AsString() is [var only] ? only : throw json.Error("expected one character"),
         [typeof(Vector2)] = json => Numbers(json, 2, 2).AsVector2(),
         [typeof(Vector3)] = json => Numbers(json, 2, 3).AsVector3(),
         [typeof(Vector4)] = json => Numbers(json, 4, 4),

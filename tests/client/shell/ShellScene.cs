@@ -11,5 +11,7 @@ internal static class ShellScene
         new SceneObject("GlobalVolume").AddComponent(new PostVolume { Bloom = new Bloom { Active = false } });
 
         var canvas = SceneObject.CreateRect("Canvas");
+        canvas.AddComponent(new Canvas { Camera = ui });
+        canvas.AddComponent<CanvasScaler>();
     }
 }

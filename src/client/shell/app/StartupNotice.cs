@@ -14,6 +14,7 @@ internal sealed class StartupNotice : Component
 
         var view = SceneObject.CreateRect("StartupNotice", CameraUtils.GetRectTransform());
         view.RectTransform!.SizeDelta = new Vector2(1500f, 600f);
+        view.AddComponent(new Text { Value = text, FontSize = 36f, Wrap = true });
         view.AddComponent(new StartupNotice { Enabled = wasReplacement });
     }
 

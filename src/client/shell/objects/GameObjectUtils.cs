@@ -79,7 +79,7 @@ public class GameObjectUtils
     /// <summary>Hides every active canvas by moving it to a layer that no camera draws, or shows it again.</summary>
     public static void SetCanvasVisible(SceneObject go, bool bVisible)
     {
-        foreach (var canvas in go.GetComponentsInChildren<Drawable>().Where(drawable => drawable is not Renderer))
+        foreach (var canvas in go.GetComponentsInChildren<Canvas>())
             canvas.Owner.Layer = Layers.Find(bVisible ? "UI" : "Ignore");
     }
 

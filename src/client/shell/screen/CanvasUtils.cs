@@ -10,15 +10,14 @@ public static class CanvasUtils
     /// <summary>A wide screen keeps the design height; any other keeps the design width.</summary>
     public static void AdaptCanvas()
     {
-        if (SceneObject.Find(CanvasName) is not { } canvas)
+        if (SceneObject.Find(CanvasName)?.GetComponent<CanvasScaler>() is not { } scaler)
         {
             LogUtils.E("AdaptCanvas Cann't Find Canvas");
             return;
         }
 
-        var match = IsWideScreen() ? 1f : 0f;
-        canvas.SendMessage("set_MatchWidthOrHeight", match);
-        LogUtils.V("CanvasUtils AdaptCanvas matchWidthOrHeight", match);
+        scaler.MatchWidthOrHeight = IsWideScreen() ? 1f : 0f;
+        LogUtils.V("CanvasUtils AdaptCanvas matchWidthOrHeight", scaler.MatchWidthOrHeight);
     }
 
     public static bool IsWideScreen()
