@@ -99,7 +99,14 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
-        if (PlayOnEnable)
+        if (PlayOnEnable && HasStarted)
+            Play();
+    }
+
+    protected override void OnStart()
+    {
+        // The first time waits until now, when its neighbours set its volume: a muted game must not let out a frame of sound.
+        if (PlayOnEnable && !started)
             Play();
     }
 
