@@ -25,5 +25,7 @@ public sealed record RuntimeOptions
 
     public IGlyphSource? Glyphs { get; init; }
 
+    public IAudioOutput? Audio { get; init; }
+
     public IImageCodec? Images { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Shoal.Testing;
 /// <summary>The real app in a process of its own, with a data folder of its own; off screen unless given a display.</summary>
 public sealed class RunningApp : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();

@@ -10,6 +10,7 @@ internal sealed class WindowHost : IDisposable
     private const float FixedFrameTime = 1f / 30f;
 
     private readonly Window window;
+    private readonly SoundDevice? sound;
     private readonly StopSignal stop = new();
 
     public WindowHost(ParseResult parsed, string title, IReadOnlyDictionary<string, string>? launch = null)
@@ -18,6 +19,7 @@ internal sealed class WindowHost : IDisposable
         var content = CommonOptions.ContentFolder(parsed);
         window = new Window(title, Options.Size.Width, Options.Size.Height);
         window.SetWaitForDisplay(!Options.FixedStep);
+        sound = SoundDevice.TryOpen();
         Runtime = new Runtime(new RuntimeOptions
         {
             ContentDirectory = content,
@@ -26,6 +28,7 @@ internal sealed class WindowHost : IDisposable
             Launch = launch ?? new Dictionary<string, string>(),
             ModuleKey = ReadTrustedKey(),
             Display = window,
+            Audio = sound,
             Glyphs = new SystemGlyphs(),
             Images = new ImageCodec(),
         });
@@ -77,6 +80,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        sound?.Dispose();
         window.Dispose();
         stop.Dispose();
     }

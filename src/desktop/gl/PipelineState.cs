@@ -31,8 +31,9 @@ internal sealed class PipelineState(GL gl)
             gl.DepthMask(state.DepthWrite);
         }
 
-        if (Switch(EnableCap.CullFace, state.CullBack))
-            gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        // Also without culling, since a shader may ask which side it is drawing.
+        Switch(EnableCap.CullFace, state.CullBack);
+        gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
         ApplyMask(mask);
     }
 

@@ -14,6 +14,16 @@ internal static class AssetLoaders
         Of(Sprite.LoadWholeImage, ".png", ".jpg"),
         Of(SpriteAtlas.Load, ".atlas"),
         Of(SpriteAtlas.LoadSprite, ".atlas"),
+        Of(AnimationClip.Load, ".clip"),
+        Of(StateController.Load, ".states"),
+        Of(ModelFile.Load, ".glb"),
+        Of(ModelTemplate.Load, ".glb"),
+        Of(ModelMesh.Load, ".glb"),
+        Of(ModelClip.Load, ".glb"),
+        Of(ModelFile.LoadTexture, ".glb"),
+        Of(SoundFiles.LoadMp3, ".mp3"),
+        Of(SoundFiles.LoadOgg, ".ogg"),
+        Of(SoundFiles.LoadWav, ".wav"),
     ];
 
     public static Asset Load(AssetFile file, Type type)

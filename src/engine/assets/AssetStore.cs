@@ -85,7 +85,7 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
     }
 
     /// <summary>The shader "A/B" is the file "Assets/Shaders/A/B.shader".</summary>
-    public Shader? FindShader(string name) => name == Shader.Sprite.Name ? Shader.Sprite : Load<Shader>(Shader.PathOf(name));
+    public Shader? FindShader(string name) => Shader.BuiltIn(name) ?? Load<Shader>(Shader.PathOf(name));
 
     /// <summary>Loads now, for a caller that cannot do without.</summary>
     /// <exception cref="ContentException">The file, or one that it refers to, is missing or damaged.</exception>

@@ -12,6 +12,9 @@ public partial class Transform : EngineObject
 
     internal Transform(SceneObject owner) => Owner = owner;
 
+    /// <summary>Raised by the first change after <see cref="LocalToWorld"/> was read. A handler may only take note.</summary>
+    internal event Action? WentStale;
+
     public SceneObject Owner { get; }
 
     public Vector3 LocalPosition
@@ -164,6 +167,7 @@ public partial class Transform : EngineObject
             return;
 
         stale = true;
+        WentStale?.Invoke();
         foreach (var child in Children)
             child.Invalidate();
     }

@@ -48,6 +48,16 @@ public sealed class JsonData
     public JsonData? Optional(string name) =>
         Expect(JsonValueKind.Object, "an object").TryGetProperty(name, out var value) ? Child(name, value) : null;
 
+    /// <summary>Rejects any other member of this object, so that a misspelt one is not passed over.</summary>
+    public void AllowOnly(params ReadOnlySpan<string> names)
+    {
+        foreach (var (name, value) in Members)
+        {
+            if (!names.Contains(name))
+                throw value.Error($"expected one of {string.Join(", ", names)}");
+        }
+    }
+
     public string AsString()
     {
         try

@@ -136,10 +136,16 @@ public class UITableView_cp : Component
         cellList.Clear();
     }
 
-    public TableCell CreateCell() =>
-        cellPool.TryDequeue(out var pooled)
-            ? pooled
-            : new TableCell((cellPrefab ?? throw new InvalidOperationException("The table has not been set up.")).Instantiate(Content));
+    public TableCell CreateCell()
+    {
+        if (cellPool.TryDequeue(out var pooled))
+            return pooled;
+
+        // Anchored at the content's origin, so that it stays in place when the content grows.
+        var cell = (cellPrefab ?? throw new InvalidOperationException("The table has not been set up.")).Instantiate(Content).RectTransform!;
+        (cell.AnchorMin, cell.AnchorMax, cell.SizeDelta) = (Content!.Pivot, Content.Pivot, cellSize);
+        return new TableCell(cell.Owner);
+    }
 
     public void PutCell(TableCell cell) => cellPool.Enqueue(cell);
 

@@ -11,11 +11,7 @@ public class MeshRenderer : Renderer
         if (!Mesh.Exists() || Mesh.SubMeshes.Length == 0)
             return;
 
-        ref readonly var world = ref Transform.LocalToWorld;
-        var (min, max) = Mesh.Bounds;
-        var half = (max - min) * BoundsMargin / 2f;
-        var center = Vector3.Transform((min + max) / 2f, world);
-        var extents = (Vector4.Abs(world.X) * half.X + Vector4.Abs(world.Y) * half.Y + Vector4.Abs(world.Z) * half.Z).AsVector3();
+        var (center, extents) = Place(Mesh);
         if (extents == Vector3.Zero || !queue.Sees(center, extents))
             return;
 
@@ -37,8 +33,16 @@ public class MeshRenderer : Renderer
         });
     }
 
-    /// <summary>How much larger than its mesh's bounds the drawn shape can be.</summary>
-    private protected virtual float BoundsMargin => 1f;
+    private protected static (Vector3 Center, Vector3 Extents) BoundsOf(Mesh mesh, in Matrix4x4 world)
+    {
+        var (min, max) = mesh.Bounds;
+        var half = (max - min) / 2f;
+        var extents = Vector4.Abs(world.X) * half.X + Vector4.Abs(world.Y) * half.Y + Vector4.Abs(world.Z) * half.Z;
+        return (Vector3.Transform((min + max) / 2f, world), extents.AsVector3());
+    }
+
+    /// <summary>Gets ready to draw for a camera, and gives a box in the world around all that would be drawn.</summary>
+    private protected virtual (Vector3 Center, Vector3 Extents) Place(Mesh mesh) => BoundsOf(mesh, Transform.LocalToWorld);
 
     private protected virtual Range AddBones(DrawList list) => default;
 }

@@ -89,7 +89,7 @@ public sealed class Material : Asset
     internal static Material Read(JsonData json, AssetStore assets)
     {
         var shaderName = json["shader"].AsString();
-        var material = new Material(shaderName == Shader.Sprite.Name ? Shader.Sprite : assets.Require<Shader>(Shader.PathOf(shaderName)));
+        var material = new Material(Shader.BuiltIn(shaderName) ?? assets.Require<Shader>(Shader.PathOf(shaderName)));
         material.RenderQueue = json.Optional("queue")?.As<int>() ?? material.RenderQueue;
         foreach (var keyword in json.Optional("keywords")?.Items ?? [])
         {

@@ -47,6 +47,24 @@ public sealed partial class Shader : Asset
         #endif
         """);
 
+    /// <summary>Solid and lit from either side, with holes where alpha is below "_Cutoff": what a model's own materials use.</summary>
+    public static Shader Lit { get; } = new("Lit", """
+        uniform sampler2D _MainTex;
+        uniform vec4 _Color = vec4(1, 1, 1, 1);
+        uniform float _Cutoff = 0;
+        #pragma queue 2000
+        #pragma blend One Zero
+        #pragma depth_write on
+        #ifdef FRAGMENT
+        void main()
+        {
+            vec4 color = texture(_MainTex, v_Uv) * v_Color * _Color;
+            if (color.a < _Cutoff) discard;
+            fragColor = vec4(color.rgb * lightAt(gl_FrontFacing ? v_Normal : -v_Normal), 1.0);
+        }
+        #endif
+        """);
+
     public string Source { get; }
 
     public IReadOnlyList<ShaderProperty> Properties => properties;
@@ -57,6 +75,8 @@ public sealed partial class Shader : Asset
 
     /// <summary>The float properties from which a material takes these parts of its state; -1 where they are fixed.</summary>
     internal (int Source, int Destination, int DepthWrite) StateProperties { get; private set; } = (-1, -1, -1);
+
+    internal static Shader? BuiltIn(string name) => name == Sprite.Name ? Sprite : name == Lit.Name ? Lit : null;
 
     internal static string PathOf(string name) => Folder + name + Extension;
 

@@ -1,0 +1,217 @@
+namespace Shoal.Engine.Tests;
+
+public sealed class ControlTests : IDisposable
+{
+    private readonly FakeDisplay display = new();
+    private readonly TestHost host;
+    private readonly SceneObject canvas;
+
+    public ControlTests()
+    {
+        host = new TestHost(options => options with { ContentDirectory = Repository.Content, Display = display });
+        canvas = SceneObject.CreateRect("Canvas");
+        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<Raycaster>();
+    }
+
+    public void Dispose()
+    {
+        Assert.Empty(host.Errors);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_button_shows_its_state_and_clicks_only_when_let_go_over_it()
+    {
+        var (button, clicks) = (Add<Button>(), 0);
+        var (face, center) = (button.GetComponent<Image>()!, button.Owner.ScreenPoint());
+        button.Clicked = () => clicks++;
+
+        host.MoveMouse(center);
+        Assert.True(face.Tint.R > 1f && host.Runtime.Service<UiSystem>().HasPointer);
+        host.Drag(center, center + new Vector2(300f, 0f));
+        Assert.True(face.Tint == Color.White && !host.Runtime.Service<UiSystem>().HasPointer);
+        host.Click(button.Owner);
+        button.Interactable = false;
+        host.Click(button.Owner);
+        Assert.True(clicks == 1 && face.Tint.A < 1f);
+    }
+
+    [Fact]
+    public void The_pointer_meets_the_topmost_graphic_that_may_catch_it()
+    {
+        var (lower, upper) = (Add<Button>().GetComponent<Image>()!, Add<Button>().GetComponent<Image>()!);
+        Graphic? HitAt(float x)
+        {
+            host.Step();
+            return host.Runtime.Service<UiSystem>().HitTest(lower.Owner.ScreenPoint(x));
+        }
+
+        Assert.Same(upper, HitAt(0.5f));
+        lower.RaycastPadding = new Vector4(-100f, 0f, 0f, 0f);
+        Assert.Equal([lower, null], new[] { HitAt(-0.4f), HitAt(1.4f) });
+
+        var own = upper.Owner.AddComponent<Canvas>();
+        Assert.Same(lower, HitAt(0.5f));
+        upper.Owner.AddComponent<Raycaster>();
+        Assert.Same(upper, HitAt(0.5f));
+        (own.OverrideSorting, own.SortingOrder) = (true, -1);
+        Assert.Same(lower, HitAt(0.5f));
+    }
+
+    [Fact]
+    public void A_toggle_and_a_slider_report_what_the_user_does_but_not_what_is_set_quietly()
+    {
+        var heard = new List<object>();
+        var toggle = Add<Toggle>();
+        toggle.Changed = on => heard.Add(on);
+        host.Click(toggle.Owner);
+        Assert.True(toggle.Check!.Enabled);
+
+        var slider = Add<Slider>();
+        slider.SetRange(0f, 360f);
+        slider.Changed = value => heard.Add(MathF.Round(value));
+        slider.SetQuietly(90f);
+        host.Drag(slider.Owner.ScreenPoint(), slider.Owner.ScreenPoint(3f, 4f));
+        Assert.Equal([true, 180f, 360f], heard);
+    }
+
+    [Fact]
+    public void A_dropdown_chooses_from_its_list_and_closes_on_a_click_outside()
+    {
+        var (dropdown, heard) = (Add<Dropdown>(), new List<int>());
+        dropdown.SetOptions(["lake", "sea", "cave"]);
+        dropdown.Changed = heard.Add;
+        Text[] Rows() => [.. dropdown.Owner.GetComponentsInChildren<Text>().Skip(1)];
+
+        host.Click(dropdown.Owner);
+        Assert.Equal(3, Rows().Length);
+        host.Click(new Vector2(5f, 5f));
+        Assert.Empty(Rows());
+        host.Click(dropdown.Owner);
+        host.Click(Rows().Single(row => row.Value == "cave").Owner);
+        Assert.Equal(("cave", 2, 0), (dropdown.Caption!.Value, Assert.Single(heard), Rows().Length));
+    }
+
+    [Fact]
+    public void An_input_field_types_selects_pastes_composes_and_ends_its_edit()
+    {
+        var (field, ended) = (Add<InputField>(), new List<string>());
+        field.EditEnded = ended.Add;
+        host.Click(field.Owner);
+        Assert.NotNull(display.TextInputArea);
+
+        host.Type("fish🐟");
+        host.Press(Key.Backspace);
+        host.Press(Key.LeftShift, Key.Left, Key.Left);
+        host.Press(Key.LeftControl, Key.X);
+        host.Press(Key.Home);
+        host.Press(Key.LeftControl, Key.V);
+        host.Send(new InputEvent(InputEventKind.Composition) { Text = "yu" });
+        host.Press(Key.Backspace);
+        Assert.Equal(("shfi", "shyufi"), (field.Value, field.Label!.Value));
+
+        host.Type("鱼");
+        host.Press(Key.Enter);
+        host.Type("ignored");
+        Assert.Equal(["sh鱼fi"], ended);
+        Assert.Null(display.TextInputArea);
+    }
+
+    [Fact]
+    public void A_read_only_field_can_be_copied_but_not_changed()
+    {
+        var field = Add<InputField>();
+        (field.Value, field.ReadOnly) = ("1101", true);
+        host.Drag(field.Owner.ScreenPoint(0.9f), field.Owner.ScreenPoint(0f));
+        host.Press(Key.LeftControl, Key.X);
+        host.Type("x");
+        host.Press(Key.Delete);
+        Assert.Equal(("1101", "1101"), (field.Value, display.Clipboard));
+    }
+
+    [Fact]
+    public void A_virtual_list_scrolls_by_wheel_drag_and_thumb_with_few_objects()
+    {
+        var (view, clicked) = (Add<ScrollView>(), new List<int>());
+        var list = view.Owner.AddComponent(new VirtualList
+        {
+            ItemTemplate = host.Runtime.Assets.Require<Template>("Assets/Theme/ListRow.prefab"),
+            ItemCount = () => 1000,
+            ItemSize = _ => new Vector2(380f, 50f),
+            UpdateItem = (index, row) => row.Owner.GetComponent<Button>()!.Clicked = () => clicked.Add(index),
+        });
+        list.Refresh();
+        host.Step();
+        var (top, middle) = (view.Owner.ScreenPoint(0.5f, 0.98f), view.Owner.ScreenPoint());
+
+        host.TurnWheel(middle, 3f);
+        host.Click(top);
+        host.TurnWheel(middle, -5f);
+        host.Click(top);
+        host.Drag(middle, view.Owner.ScreenPoint(0.5f, 1f));
+        host.Click(top);
+        host.Drag(view.Transform.Find("VerticalBar/Thumb")!.Owner.ScreenPoint(), Vector2.Zero);
+        host.Click(top);
+        host.Click(view.Owner.ScreenPoint(0.5f, 1.05f));
+
+        Assert.Equal([0, 9, 13, 992], clicked);
+        Assert.InRange(view.Content!.ChildCount, 8, 10);
+    }
+
+    [Theory]
+    [InlineData("one two three", 130f, false, 11, 2)]
+    [InlineData("鱼群游过，海底", 125f, false, 7, 2)]
+    [InlineData("unbreakable", 130f, false, 11, 2)]
+    [InlineData("a\n\nb", 500f, false, 2, 2)]
+    [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 125f, true, 4, 1)]
+    public void Text_wraps_or_is_cut_within_its_width_at_six_vertices_a_character(string value, float width, bool cut, int glyphs, int rows)
+    {
+        host.Runtime.Screen.Resize(1920, 1080);
+        var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(
+            new Text { Value = value, FontSize = 30f, Wrap = !cut, Truncate = cut, Alignment = TextAlignment.TopLeft });
+        text.RectTransform!.SizeDelta = new Vector2(width, 400f);
+        host.Step();
+
+        var corners = host.Runtime.Rendering.DrawList.Vertices.ToArray().Select(vertex => vertex.Position - text.Transform.Position).ToArray();
+        Assert.Equal(glyphs * 6, corners.Length);
+        Assert.All(corners, corner => Assert.InRange(corner.X, -width / 2f - 3f, width / 2f + 3f));
+        Assert.Equal(rows, corners.Chunk(6).Select(quad => (int)((200f - quad.Average(corner => corner.Y)) / 39f)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_still_interface_rebuilds_nothing_and_allocates_nothing()
+    {
+        Component[] controls = [Add<Button>(), Add<Toggle>(), Add<Slider>(), Add<Dropdown>(), Add<ScrollView>(), Add<InputField>()];
+        host.Click(controls[^1].Owner);
+        host.Run(2f);
+        var graphics = canvas.GetComponentsInChildren<Graphic>();
+        var (builds, bytes) = (graphics.Sum(graphic => graphic.BuildCount), GC.GetAllocatedBytesForCurrentThread());
+
+        host.Run(2f);
+        Assert.Equal(bytes, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(builds, graphics.Sum(graphic => graphic.BuildCount));
+    }
+
+    private T Add<T>() where T : Component
+    {
+        var control = host.Runtime.Assets.Require<Template>($"Assets/Theme/{typeof(T).Name}.prefab").Instantiate(canvas.Transform);
+        host.Step();
+        return control.GetComponent<T>()!;
+    }
+
+    private sealed class FakeDisplay : IDisplay
+    {
+        public (int Width, int Height) DisplayResolution => (1920, 1080);
+
+        public string Clipboard { get; set; } = "";
+
+        public Rect? TextInputArea { get; private set; }
+
+        public void SetResolution(int width, int height, bool fullScreen) { }
+
+        public void SetKeepAwake(bool keepAwake) { }
+
+        public void SetTextInputArea(Rect? area) => TextInputArea = area;
+    }
+}
