@@ -47,15 +47,8 @@ public class EveryMessageTests
             {
                 var damaged = random.Damage(random.Damage(body));
                 var failure = Record.Exception(() => received.Decode(damaged));
-                Assert.True(IsKnown(failure), $"{type} given {Wire.Hex(damaged)}: {failure}");
+                Assert.True(RandomMessages.IsKnownFailure(failure), $"{type} given {Wire.Hex(damaged)}: {failure}");
             }
         }
     }, iter: 25, threads: 1);
-
-    private static bool IsKnown(Exception? failure) => failure switch
-    {
-        null or InvalidProtocolBufferException => true,
-        ArgumentOutOfRangeException negativeTextLength => negativeTextLength.ActualValue is < 0,
-        _ => failure is ArgumentException && failure.Message.Contains("same key"),
-    };
 }

@@ -7,6 +7,13 @@ internal sealed class RandomMessages(int seed)
 {
     private readonly Random random = new(seed);
 
+    public static bool IsKnownFailure(Exception? failure) => failure switch
+    {
+        null or InvalidProtocolBufferException => true,
+        ArgumentOutOfRangeException negativeTextLength => negativeTextLength.ActualValue is < 0,
+        _ => failure is ArgumentException && failure.Message.Contains("same key"),
+    };
+
     public T Make<T>() => (T)Make(typeof(T));
 
     public object Make(Type type)

@@ -7,21 +7,9 @@ public sealed unsafe class ImageCodec : IImageCodec
 {
     private const int JpegQuality = 75;
 
-    public Bitmap Decode(ReadOnlySpan<byte> file)
-    {
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("this is not an image");
-        var (width, height) = (codec.Info.Width, codec.Info.Height);
-        if (width > Bitmap.MaxSide || height > Bitmap.MaxSide)
-            throw new InvalidDataException($"the image is {width} x {height}, and a side may be {Bitmap.MaxSide} at most");
+    public Bitmap Decode(ReadOnlySpan<byte> file) => DecodeOrReuse(file, null);
 
-        var bitmap = new Bitmap(width, height);
-        fixed (Color32* pixels = bitmap.Pixels)
-        {
-            var result = codec.GetPixels(InfoOf(bitmap), (nint)pixels);
-            return result == SKCodecResult.Success ? bitmap : throw new InvalidDataException($"the image is damaged ({result})");
-        }
-    }
+    public void Decode(ReadOnlySpan<byte> file, Bitmap into) => DecodeOrReuse(file, into);
 
     public byte[] Encode(Bitmap bitmap, ImageFormat format) => format switch
     {
@@ -30,6 +18,25 @@ public sealed unsafe class ImageCodec : IImageCodec
         ImageFormat.Tga => TgaWriter.Write(bitmap),
         _ => ExrWriter.Write(bitmap),
     };
+
+    private static Bitmap DecodeOrReuse(ReadOnlySpan<byte> file, Bitmap? bitmap)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("this is not an image");
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width > Bitmap.MaxSide || height > Bitmap.MaxSide)
+            throw new InvalidDataException($"the image is {width} x {height}, and a side may be {Bitmap.MaxSide} at most");
+
+        bitmap ??= new Bitmap(width, height);
+        if (bitmap.Width != width || bitmap.Height != height)
+            throw new InvalidDataException($"the image is {width} x {height}, not {bitmap.Width} x {bitmap.Height}");
+
+        fixed (Color32* pixels = bitmap.Pixels)
+        {
+            var result = codec.GetPixels(InfoOf(bitmap), (nint)pixels);
+            return result == SKCodecResult.Success ? bitmap : throw new InvalidDataException($"the image is damaged ({result})");
+        }
+    }
 
     private static SKImageInfo InfoOf(Bitmap bitmap) => new(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 

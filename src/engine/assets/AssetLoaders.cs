@@ -8,6 +8,8 @@ internal static class AssetLoaders
         Of(file => new TextAsset(file.Bytes)),
         Of(HierarchyReader.ReadTemplate, ".prefab"),
         Of(HierarchyReader.ReadScene, ".scene"),
+        Of(Timeline.Load, ".timeline"),
+        Of(VideoClip.Load, ".avi"),
         Of(Shader.Load, ".shader"),
         Of(Material.Load, ".mat"),
         Of(Texture.Load, ".png", ".jpg"),

@@ -29,8 +29,12 @@ internal static class SoundFiles
         if (!file.Bytes.AsSpan().StartsWith("RIFF"u8) || file.Bytes.Length < 12 || !file.Bytes.AsSpan(8).StartsWith("WAVE"u8))
             throw file.Error("this is not a WAV file");
 
-        var format = FindChunk(file, "fmt "u8);
-        var data = FindChunk(file, "data"u8);
+        return ReadPcm(file, FindChunk(file, "fmt "u8), FindChunk(file, "data"u8));
+    }
+
+    /// <summary>Uncompressed samples, described by a format record as WAV and AVI files hold it.</summary>
+    public static AudioClip ReadPcm(AssetFile file, ReadOnlySpan<byte> format, ReadOnlySpan<byte> data)
+    {
         if (format.Length < 16)
             throw file.Error("its format is cut short");
 

@@ -55,7 +55,7 @@ public sealed class AuthoredReader(AssetStore assets, Func<string, Transform?>? 
             return [Read(item, element)];
         }
 
-        var sprites = ((SpriteAtlas)Load(item, file, typeof(SpriteAtlas))).WithPrefix(prefix);
+        var sprites = ((SpriteAtlas)Load(item, file, typeof(SpriteAtlas))!).WithPrefix(prefix);
         return sprites.Length > 0 ? sprites : throw item.Error("no sprite has such a name");
     }
 
@@ -66,14 +66,19 @@ public sealed class AuthoredReader(AssetStore assets, Func<string, Transform?>? 
         return record;
     }
 
-    private Asset ReadAsset(JsonData json, Type type) =>
+    private Asset? ReadAsset(JsonData json, Type type) =>
         type == typeof(Material) && json.Kind == JsonValueKind.Object ? Material.Read(json, assets) : Load(json, json.AsString(), type);
 
-    private Asset Load(JsonData json, string path, Type type)
+    private Asset? Load(JsonData json, string path, Type type)
     {
         try
         {
             return assets.Require(path, type);
+        }
+        catch (ContentException exception) when (type.IsDefined(typeof(DispensableAttribute), inherit: false))
+        {
+            Log.Error(json.Error(exception.Message).Message);
+            return null;
         }
         catch (ContentException exception)
         {

@@ -33,7 +33,7 @@ public sealed class SoundFileTests : IDisposable
     [InlineData("tone.ogg")]
     [InlineData("16.wav")]
     public void A_damaged_sound_gives_an_error_with_its_path(string name) =>
-        Damage.AssertSurvived<AudioClip>(host, name, BytesOf(name), 40);
+        Damage.AssertSurvived<AudioClip>(host, name, BytesOf(name));
 
     /// <summary>The amplitude of one pitch over a tenth of a second in the middle.</summary>
     private static double Strength(AudioClip clip, int channel, int pitch) =>

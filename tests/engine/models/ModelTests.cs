@@ -105,7 +105,7 @@ public sealed class ModelTests : IDisposable
 
     [Fact]
     public void A_damaged_model_gives_an_error_with_its_path() =>
-        Damage.AssertSurvived<Template>(host, "bad.glb", Pack(Json), 100);
+        Damage.AssertSurvived<Template>(host, "bad.glb", Pack(Json));
 
     private static byte[] Pack(string json)
     {

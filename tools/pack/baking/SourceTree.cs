@@ -16,6 +16,7 @@ internal static class SourceTree
     {
         [".atlas"] = new AtlasBaker(),
         [".model"] = new ModelBaker(),
+        [".video"] = new VideoBaker(),
         [".workbook"] = new WorkbookBaker(),
     };
 

@@ -137,5 +137,6 @@ public class GameApp : Component
             AppDomainUtil.InvokeInstanceMethod(StartupClass, "OnEscape");
     }
 
-    private void TestTimeline() => LogUtils.W($"TestTimeline: a timeline player is on the start-up object: {false}");
+    private void TestTimeline() =>
+        LogUtils.W($"TestTimeline: a timeline player is on the start-up object: {GetComponent<TimelinePlayer>() is not null}");
 }

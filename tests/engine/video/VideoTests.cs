@@ -1,0 +1,87 @@
+namespace Shoal.Engine.Tests;
+
+public sealed class VideoTests : IDisposable
+{
+    private const string ClipPath = "Assets/Clip.avi";
+
+    private readonly TestHost host = new(options => options with { Width = 400, Height = 400 });
+    private readonly byte[] sample = File.ReadAllBytes(Path.Combine(Repository.Content, "Assets/Showcase/Presentation/jellies.avi"));
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pictures_and_sound_play_together_to_the_end_or_round_again(bool loop)
+    {
+        var player = Show();
+        player.Loop = loop;
+        var speaker = player.GetComponent<AudioSource>()!;
+        Assert.Equal(player.Clip!.Length, player.Clip.Sound!.Length, 0.001);
+
+        host.Step();
+        var first = Picture();
+        host.Step(4, 0.25f);
+        Assert.NotEqual(first, Picture());
+        Assert.Equal(player.Time, speaker.Time, 0.001);
+
+        host.Step(12, 0.25f);
+        Assert.Equal((loop, loop), (player.IsPlaying, speaker.IsPlaying));
+        Assert.Equal(loop, first.SequenceEqual(Picture()));
+    }
+
+    [Theory]
+    [InlineData(VideoAspect.FitHorizontally, 3.6f, 2.025f)]
+    [InlineData(VideoAspect.FitVertically, 6.4f, 3.6f)]
+    public void The_picture_keeps_its_shape_and_stands_upright(VideoAspect aspect, float right, float top)
+    {
+        Show().Aspect = aspect;
+        host.Step();
+
+        var topRight = host.Runtime.Rendering.DrawList.Vertices[2];
+        Assert.Equal(new Vector2(1f, 0f), topRight.Uv);
+        Assert.True(Vector3.Distance(new Vector3(right, top, 0f), topRight.Position) < 1e-3f, $"{topRight.Position}");
+    }
+
+    [Theory]
+    [InlineData("AVI ", "this is not an AVI file")]
+    [InlineData("MJPG", "its pictures are not Motion-JPEG")]
+    [InlineData("00dc", "there is no picture in it")]
+    public void A_file_in_another_format_is_reported_and_the_scene_goes_on(string tag, string cause)
+    {
+        for (var bytes = System.Text.Encoding.ASCII.GetBytes(tag); sample.AsSpan().IndexOf(bytes) is >= 0 and var at;)
+            sample[at] = (byte)'?';
+
+        var player = Show();
+        host.Step(2);
+
+        Assert.False(player.IsPlaying);
+        Assert.EndsWith($"{ClipPath}: {cause}", Assert.Single(host.Errors));
+    }
+
+    [Fact]
+    public void A_damaged_picture_midway_ends_the_video_with_one_error()
+    {
+        var middle = sample.Length / 2;
+        sample[middle + sample.AsSpan(middle).IndexOf("JFIF"u8) - 6] = 0;
+
+        var player = Show();
+        host.Step(60, 1f / 15f);
+
+        Assert.StartsWith($"{ClipPath}: frame ", Assert.Single(host.Errors));
+        Assert.False(player.IsPlaying || player.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void Cut_and_scrambled_files_fail_cleanly() => Damage.AssertSurvived<VideoClip>(host, ClipPath, sample, rounds: 40);
+
+    private VideoPlayer Show()
+    {
+        new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
+        host.AddAsset(ClipPath, sample);
+        host.AddAsset("Assets/Video.prefab", $$"""{ "version": 1, "components": [{ "type": "VideoPlayer", "Clip": "{{ClipPath}}" }] }""");
+        return host.Runtime.Assets.Require<Template>("Assets/Video.prefab").Instantiate().GetComponent<VideoPlayer>()!;
+    }
+
+    private Color32[] Picture() => [.. host.Runtime.Rendering.DrawList.Batches[0].Texture!.Bitmap.Pixels];
+}
