@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
+using System.Text;
 
 namespace Shoal.Engine;
 
-/// <summary>Finds the first picture stream and the first sound stream of an AVI file. It walks the chunks, and needs no index.</summary>
+/// <summary>Finds the first picture and sound streams of an AVI file. It walks the chunks, and needs no index.</summary>
 internal sealed class AviReader
 {
     private const int HeaderSize = 8;
@@ -32,7 +33,8 @@ internal sealed class AviReader
 
     public AudioClip? ReadSound() => samples.Length > 0 ? SoundFiles.ReadPcm(file, soundFormat.Span, samples.ToArray()) : null;
 
-    private static uint NumberAt(ReadOnlySpan<byte> bytes, int offset) => BinaryPrimitives.ReadUInt32LittleEndian(bytes[offset..]);
+    private static uint NumberAt(ReadOnlySpan<byte> bytes, int offset) =>
+        BinaryPrimitives.ReadUInt32LittleEndian(bytes[offset..]);
 
     private void ReadChunks(ReadOnlyMemory<byte> rest, int depth)
     {
@@ -82,7 +84,7 @@ internal sealed class AviReader
     {
         if (stream == soundStream)
             soundFormat = format;
-        else if (stream == pictureStream && (format.Length < 20 || !System.Text.Ascii.EqualsIgnoreCase(format.Span[16..20], "MJPG")))
+        else if (stream == pictureStream && (format.Length < 20 || !Ascii.EqualsIgnoreCase(format.Span[16..20], "MJPG")))
             throw file.Error("its pictures are not Motion-JPEG");
     }
 

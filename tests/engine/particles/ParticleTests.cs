@@ -75,6 +75,19 @@ public sealed class ParticleTests : IDisposable
         Assert.Equal(1, system.ParticleCount);
     }
 
+    [Fact]
+    public void A_warm_frame_allocates_nothing()
+    {
+        new SceneObject("Camera").AddComponent<Camera>();
+        for (var i = 0; i < 20; i++)
+            Add(new ParticleSystem { Rate = 1000f, MaxParticles = 500, SizeOverLife = Curve.Identity });
+        host.Run(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(1f);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     private static ParticleSystem OneShot() => new()
     {
         Loop = false,

@@ -5,7 +5,8 @@ public sealed class VideoTests : IDisposable
     private const string ClipPath = "Assets/Clip.avi";
 
     private readonly TestHost host = new(options => options with { Width = 400, Height = 400 });
-    private readonly byte[] sample = File.ReadAllBytes(Path.Combine(Repository.Content, "Assets/Showcase/Presentation/jellies.avi"));
+    private readonly byte[] sample =
+        File.ReadAllBytes(Path.Combine(Repository.Content, "Assets/Showcase/Presentation/jellies.avi"));
 
     public void Dispose() => host.Dispose();
 
@@ -79,7 +80,9 @@ public sealed class VideoTests : IDisposable
     {
         new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
         host.AddAsset(ClipPath, sample);
-        host.AddAsset("Assets/Video.prefab", $$"""{ "version": 1, "components": [{ "type": "VideoPlayer", "Clip": "{{ClipPath}}" }] }""");
+        host.AddAsset("Assets/Video.prefab", $$"""
+            { "version": 1, "components": [{ "type": "VideoPlayer", "Clip": "{{ClipPath}}" }] }
+            """);
         return host.Runtime.Assets.Require<Template>("Assets/Video.prefab").Instantiate().GetComponent<VideoPlayer>()!;
     }
 

@@ -16,9 +16,9 @@ internal static class AviWriter
         var (format, sound) = (wave[20..36], wave[44..]);
         var frequency = BinaryPrimitives.ReadInt32LittleEndian(format.AsSpan(4));
         var sampleSize = BinaryPrimitives.ReadInt16LittleEndian(format.AsSpan(12));
-        var sampleCount = sound.Length / sampleSize;
+        var samples = sound.Length / sampleSize;
 
-        int SoundAt(int frame) => (int)((long)sampleCount * frame / frames.Length) * sampleSize;
+        int SoundAt(int frame) => (int)((long)samples * frame / frames.Length) * sampleSize;
         byte[][] movie =
         [
             .. frames.SelectMany((jpeg, i) => new[] { Chunk("00dc", jpeg), Chunk("01wb", sound[SoundAt(i)..SoundAt(i + 1)]) }),
@@ -33,7 +33,7 @@ internal static class AviWriter
                 Chunk("strf", Numbers(40, width, height, 1 | (24 << 16)), Tag("MJPG"), Numbers(width * height * 3, 0, 0, 0, 0))),
             List(
                 "strl",
-                Chunk("strh", Tag("auds"), Numbers(0, 0, 0, 0, 1, frequency, 0, sampleCount, 0, DefaultQuality, sampleSize, 0, 0)),
+                Chunk("strh", Tag("auds"), Numbers(0, 0, 0, 0, 1, frequency, 0, samples, 0, DefaultQuality, sampleSize, 0, 0)),
                 Chunk("strf", format)));
         return Chunk("RIFF", Tag("AVI "), headers, List("movi", movie), Chunk("idx1", [.. Index(movie)]));
     }

@@ -1,4 +1,4 @@
-/// <summary>Confines the particles on and below its object to the nearest interface mask, which by itself holds only graphics.</summary>
+/// <summary>Confines the particles on and below its object to the nearest mask, which by itself holds only graphics.</summary>
 public class ClippableParticle : Component
 {
     private const string ClipKeyword = "UI_CLIP_RECT";
@@ -18,7 +18,8 @@ public class ClippableParticle : Component
         _materials.Clear();
         foreach (var system in Owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
         {
-            if (system.GetComponent<ParticleRenderer>() is { SharedMaterial: { } shared } renderer && shared.HasProperty(ClipRect))
+            var renderer = system.GetComponent<ParticleRenderer>();
+            if (renderer?.SharedMaterial?.HasProperty(ClipRect) == true)
                 _materials.Add(renderer.Material!);
         }
 

@@ -1,5 +1,7 @@
+using Shoal.Client;
+
 /// <summary>Hides its object a fixed time after each activation.</summary>
-public class DelayHide : Shoal.Client.SelfHiding
+public class DelayHide : SelfHiding
 {
     public float delayTime = 1f;
 

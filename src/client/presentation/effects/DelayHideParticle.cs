@@ -1,5 +1,7 @@
+using Shoal.Client;
+
 /// <summary>Hides its object just after the longest of the active particle systems on and below it has run once.</summary>
-public class DelayHideParticle : Shoal.Client.SelfHiding
+public class DelayHideParticle : SelfHiding
 {
     private const float Grace = 0.1f;
 

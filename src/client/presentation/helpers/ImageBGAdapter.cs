@@ -3,9 +3,10 @@ public class ImageBGAdapter : Component
 {
     public void FixBgSprite()
     {
-        if (Owner.RectTransform?.Rect is not { Width: > 0f, Height: > 0f } own || CameraUtils.GetRectTransform() is not { } canvas)
+        var rects = (Owner.RectTransform?.Rect, CameraUtils.GetRectTransform()?.Rect);
+        if (rects is not ({ Width: > 0f, Height: > 0f } own, { } canvas))
             return;
-        var (longer, shorter) = (MathF.Max(canvas.Rect.Width, canvas.Rect.Height), MathF.Min(canvas.Rect.Width, canvas.Rect.Height));
+        var (longer, shorter) = (MathF.Max(canvas.Width, canvas.Height), MathF.Min(canvas.Width, canvas.Height));
         Transform.LocalScale = new Vector3(MathF.Max(longer / own.Width, shorter / own.Height));
     }
 

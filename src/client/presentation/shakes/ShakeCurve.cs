@@ -1,4 +1,4 @@
-/// <summary>Each time it is enabled, runs a <see cref="ShakeAnim"/> for a while, with amplitudes from curves over seconds.</summary>
+/// <summary>Each time it is enabled, runs a <see cref="ShakeAnim"/> with amplitudes from curves over seconds.</summary>
 public class ShakeCurve : Component
 {
     public Curve? dir_curve;

@@ -1,4 +1,5 @@
 using ShakeLibrary;
+using Shoal.Client;
 
 /// <summary>Turns a shake id into a level shake or a keyframe shake, and shakes the map's background for timelines.</summary>
 public static class ShakeUtils
@@ -61,7 +62,7 @@ public static class ShakeUtils
     public static void PlayZoomShake(float duration, float minValue, Curve curve) =>
         PlayOnBackGround(new ZoomShake { animationCurve = curve, minValue = minValue, duration = duration });
 
-    private static void PlayOnBackGround<T>(T shake) where T : Shoal.Client.TimedShake
+    private static void PlayOnBackGround<T>(T shake) where T : TimedShake
     {
         if (GetBackGroundGameObject() is { ActiveInHierarchy: true } background && background.GetComponent<T>() is null)
             background.AddComponent(shake).Play(removeWhenStopped: true);

@@ -58,13 +58,14 @@ public sealed class StateMachine : Component
     /// <summary>During a cross-fade, the state that is being entered.</summary>
     public StateInfo CurrentState(int layer = 0) => (uint)layer < layers.Length ? layers[layer].Info : new StateInfo("", 0f, 0f);
 
-    protected override void OnAnimate()
+    /// <summary>Takes the transitions that are open and poses the transforms now, as each frame does.</summary>
+    public void Advance(float seconds)
     {
         mixer ??= CreateMixer();
         Span<bool> used = parameters.Length <= 256 ? stackalloc bool[parameters.Length] : new bool[parameters.Length];
         for (var i = 0; i < layers.Length; i++)
         {
-            foreach (var condition in layers[i].Advance(Clock.DeltaTime * Speed, parameters)?.Conditions ?? [])
+            foreach (var condition in layers[i].Advance(seconds * Speed, parameters)?.Conditions ?? [])
                 used[condition.Parameter] |= condition.IsTrigger;
             layers[i].AddTo(mixer, i);
         }
@@ -78,6 +79,8 @@ public sealed class StateMachine : Component
 
         mixer.Apply();
     }
+
+    protected override void OnAnimate() => Advance(Clock.DeltaTime);
 
     protected override void OnDisable()
     {

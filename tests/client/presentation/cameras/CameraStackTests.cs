@@ -10,7 +10,8 @@ public sealed class CameraStackTests : PresentationTest
         var (first, second) = (Effect("First", XCameraDepth.UICamera), Effect("Second", XCameraDepth.UICamera));
         Effect("Low", XCameraDepth.MainCamera);
         Host.Step();
-        Assert.Equal(["Low", "Fish3DCamera", "UICamera", "Second", "First", "TopCamera"], Main.Stack.Select(camera => camera!.Owner.Name));
+        Assert.Equal(
+            ["Low", "Fish3DCamera", "UICamera", "Second", "First", "TopCamera"], Main.Stack.Select(camera => camera!.Owner.Name));
         Assert.True(Vector3.Distance(first.Transform.Position, second.Transform.Position) >= 1000f);
 
         first.Destroy();

@@ -39,7 +39,7 @@ public sealed class HelperTests : PresentationTest
     [InlineData(50f, 10f, 0f, 20f)]
     [InlineData(-50f, 10f, 0f, 340f)]
     [InlineData(10f, 50f, 13.333f, 0f)]
-    public void A_drag_turns_the_object_about_the_axis_across_it_while_the_finger_moves(float dx, float dy, float pitch, float yaw)
+    public void A_drag_turns_the_object_while_the_finger_moves(float dx, float dy, float pitch, float yaw)
     {
         var turned = Add(new RotationObject()).Transform;
         Host.Drag(new Vector2(100f), new Vector2(100f + dx, 100f + dy));
