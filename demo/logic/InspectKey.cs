@@ -2,7 +2,9 @@ using Pradell.Tools.Inspect;
 
 namespace Fishing;
 
-/// <summary>F2 swaps the table for the inspection tool. Leaving the tool starts the client's scene, and so the game, anew.</summary>
+/// <summary>
+/// F2 swaps the table for the inspection tool. Leaving the tool starts the client's scene, and so the game, anew.
+/// </summary>
 internal sealed class InspectKey : Component
 {
     private const string MainScene = "Assets/Scenes/main.scene";

@@ -12,6 +12,6 @@ public static partial class Startup
 
         var notice = SceneObject.CreateRect("Notice", dusk).RectTransform!;
         notice.AnchorMin = notice.AnchorMax = new Vector2(0.5f, 0.76f);
-        notice.Owner.AddComponent(new Text { Value = "Replacement game logic · F2, Scripts, Use packaged goes back", FontSize = 34f });
+        notice.Owner.AddComponent(new Text { Value = "Replacement game logic · F2, Scripts to go back", FontSize = 34f });
     }
 }

@@ -5,7 +5,7 @@ public sealed class InspectionTests
     [Theory]
     [InlineData("http://127.0.0.1:1/Inspect", true)]
     [InlineData("http://127.0.0.1:2/Inspect", false)]
-    public void A_script_source_follows_the_built_in_server_to_a_new_port_and_an_unreachable_one_is_passed_over(string last, bool follows)
+    public void A_script_source_follows_the_built_in_server_and_an_unreachable_one_is_passed_over(string last, bool follows)
     {
         using var data = new TempFolder();
         data.Write("settings.json", $$"""

@@ -12,12 +12,13 @@ public sealed class BundleTests : IDisposable
     [Fact]
     public void A_bundle_carries_all_that_is_referred_to_except_what_is_left_to_the_client()
     {
-        Write("a.scene", """{"objects": [{"template": "Assets/b.prefab"}, {"template": "Assets/Theme/Label.prefab"}]} // a comment""");
-        Write("b.prefab", """{"x": ["Assets/c.atlas#swim_*", {"shader": "Glow"}, {"shader": "Lit"}], "self": "Assets/b.prefab"}""");
+        Write("a.scene", """{"objects": [{"template": "Assets/b.prefab"}, {"template": "Assets/Theme/Label.prefab"}]} //""");
+        Write("b.prefab", """{"x": ["Assets/c.atlas#swim_*", {"shader": "Glow"}, {"shader": "Lit"}, "Assets/b.prefab"]}""");
         Write("c.atlas", """{"texture": "Assets/c.png"}""");
         Array.ForEach(["c.png", "unused.png", "Shaders/Glow.shader"], path => Write(path, "not JSON"));
 
-        using var zip = new ZipArchive(new MemoryStream(new BundlePacker([folder], ["Assets/Theme/"]).Pack([], "Assets/a.scene")));
+        var bundle = new BundlePacker([folder], ["Assets/Theme/"]).Pack([], "Assets/a.scene");
+        using var zip = new ZipArchive(new MemoryStream(bundle));
 
         Assert.Equal(
             ["Assets/Shaders/Glow.shader", "Assets/a.scene", "Assets/b.prefab", "Assets/c.atlas", "Assets/c.png", "bundle.json"],
@@ -31,8 +32,8 @@ public sealed class BundleTests : IDisposable
     public void Uploads_are_numbered_without_gaps_and_the_catalog_keeps_up()
     {
         var uploads = new UploadFolder(folder, "Reef");
-        foreach (var (user, date, index) in new (string, string, int?)[] { ("bo", "02", null), ("bo", "02", null), ("bo", "02", 0), ("bo", "01", 0) })
-            uploads.AddPreview("Assets", user, date, index, []);
+        foreach (var (date, index) in new (string, int?)[] { ("02", null), ("02", null), ("02", 0), ("01", 0) })
+            uploads.AddPreview("Assets", "bo", date, index, []);
 
         Assert.Throws<ArgumentException>(() => uploads.AddPreview("Assets", "bo", "02", 3, []));
         Assert.Throws<ArgumentException>(() => uploads.AddPreview("Assets", "..", "02", null, []));

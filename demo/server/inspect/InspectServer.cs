@@ -49,7 +49,8 @@ public sealed class InspectServer : IDisposable
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
 
         var started = builder.Build();
-        started.UseStaticFiles(new StaticFileOptions { FileProvider = files, RequestPath = BasePath, ServeUnknownFileTypes = true });
+        started.UseStaticFiles(
+            new StaticFileOptions { FileProvider = files, RequestPath = BasePath, ServeUnknownFileTypes = true });
         try
         {
             started.Start();

@@ -24,7 +24,7 @@ internal static class PlayCommand
             if (address is not null && !IsAddress(address))
                 throw new UsageException($"--server wants an address such as localhost:{Demo.TableRules.DefaultPort}, not '{address}'.");
             if (parsed.GetValue(inspectHost) is { } url && !IsWebAddress(url))
-                throw new UsageException($"--inspect-host wants an address such as http://localhost:8000/Inspect, not '{url}'.");
+                throw new UsageException($"--inspect-host wants an http or https address, not '{url}'.");
 
             var launch = new Dictionary<string, string>();
             using var host = new WindowHost(parsed, "Shoal", launch);
@@ -52,7 +52,8 @@ internal static class PlayCommand
 
     private static bool IsAddress(string text) => text.Split(':') is [not "", var port] && ushort.TryParse(port, out var number) && number > 0;
 
-    private static bool IsWebAddress(string text) => Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https";
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https";
 
     /// <summary>It runs on the window's time, so that it keeps pace with --fixed-step too.</summary>
     private static TableServer StartServer(WindowHost host)

@@ -4,7 +4,9 @@ using Shoal.Demo.Server;
 
 namespace Shoal.App;
 
-/// <summary>Gives the inspection tool a server: the one that was named, the one in the content's settings, or the built-in one.</summary>
+/// <summary>
+/// Gives the inspection tool a server: the one that was named, the one in the content's settings, or the built-in one.
+/// </summary>
 internal static class Inspection
 {
     private const string LastBuiltInKey = "BuiltInInspectHost";
@@ -27,7 +29,9 @@ internal static class Inspection
         return builtIn;
     }
 
-    /// <summary>A script source that was chosen on the built-in server follows it, should it have had to take another port.</summary>
+    /// <summary>
+    /// A script source that was chosen on the built-in server follows it, should it have had to take another port.
+    /// </summary>
     private static void MoveScriptSource(KeyValueStore store, string address)
     {
         var (last, source) = (store.GetString(LastBuiltInKey), store.GetString(LogicPanelCache.StoreKey));

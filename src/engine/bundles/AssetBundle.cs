@@ -40,7 +40,9 @@ public sealed class AssetBundle
 
     /// <param name="name">What errors call the bundle.</param>
     /// <param name="alsoAllowed">Components that it may name besides those of <see cref="AllowedInBundlesAttribute"/>.</param>
-    /// <exception cref="ContentException">It is damaged or too large, or names what it may not. Nothing of it stays loaded.</exception>
+    /// <exception cref="ContentException">
+    /// It is damaged or too large, or names what it may not. Nothing of it stays loaded.
+    /// </exception>
     public static AssetBundle Open(Runtime runtime, string name, byte[] archive, params Type[] alsoAllowed)
     {
         var bundle = new AssetBundle(runtime, name, archive, alsoAllowed);

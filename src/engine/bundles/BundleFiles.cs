@@ -2,7 +2,9 @@ using System.IO.Compression;
 
 namespace Shoal.Engine;
 
-/// <summary>The files of a bundle, unpacked into memory, and those of the application's content that it reads as its own.</summary>
+/// <summary>
+/// The files of a bundle, unpacked into memory, and those of the application's content that it reads as its own.
+/// </summary>
 internal sealed class BundleFiles : IAssetSource
 {
     private const int MaxEntries = 4096;
@@ -22,7 +24,8 @@ internal sealed class BundleFiles : IAssetSource
         {
             Unpack(archive);
         }
-        catch (Exception exception) when (exception is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception exception)
+            when (exception is InvalidDataException or IOException or NotSupportedException or ArgumentException)
         {
             throw new ContentException(name, null, exception.Message, exception);
         }

@@ -65,7 +65,8 @@ public sealed class TreeViewTests : IDisposable
 
     private void Build(params (string Name, int Parent)[] entries)
     {
-        tree.Data.Data = [.. entries.Select(entry => new TreeViewData { Name = entry.Name, ParentID = entry.Parent, IsToggleOn = true })];
+        tree.Data.Data =
+            [.. entries.Select(entry => new TreeViewData { Name = entry.Name, ParentID = entry.Parent, IsToggleOn = true })];
         tree.GenerateTreeView();
         tree.RefreshTreeView();
     }

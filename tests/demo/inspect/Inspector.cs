@@ -28,12 +28,14 @@ internal sealed class Inspector : IDisposable
     public KeyValueStore Store => Host.Runtime.Store;
 
     /// <summary>The names of the 3D previews of the asset panel.</summary>
-    public string[] Previews => [.. SceneObject.Find("AssetPanel3DRoot")?.Transform.Children.ToArray().Select(child => child.Owner.Name) ?? []];
+    public string[] Previews =>
+        [.. SceneObject.Find("AssetPanel3DRoot")?.Transform.Children.ToArray().Select(child => child.Owner.Name) ?? []];
 
     /// <summary>A file below the client's root on the server.</summary>
     public string this[string path] => uploads[Root + path];
 
-    public static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"{path} is not shown.");
+    public static SceneObject Find(string path) =>
+        SceneObject.Find(path) ?? throw new InvalidOperationException($"{path} is not shown.");
 
     public static T Find<T>(string path) where T : Component => Find(path).GetComponent<T>()!;
 

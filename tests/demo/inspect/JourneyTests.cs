@@ -103,7 +103,8 @@ public sealed class JourneyTests : IDisposable
         WaitForGame();
     }
 
-    private void OpenMainScene() => tool.Host.Runtime.Scenes.Load(tool.Host.Runtime.Assets.Require<SceneAsset>("Assets/Scenes/main.scene"));
+    private void OpenMainScene() =>
+        tool.Host.Runtime.Scenes.Load(tool.Host.Runtime.Assets.Require<SceneAsset>("Assets/Scenes/main.scene"));
 
     private void WaitForGame() => tool.Host.StepUntil(() => tool.Host.Lines.Any(line => line.EndsWith("Startup :: Start")));
 

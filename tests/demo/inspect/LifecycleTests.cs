@@ -16,7 +16,8 @@ public sealed class LifecycleTests : IDisposable
         var calls = new List<string>();
         tool.Store.SetString("EnvironmentConst", "gone");
         tool.Host.Runtime.Screen.Resize(2400, 1080, new Rect(80f, 0f, 2320f, 1080f));
-        InspectContext.Run(() => calls.Add($"quit {InspectSystem.Instance.Exists()} {InspectContext.Data is not null}"), () => calls.Add("enter"));
+        InspectContext.Run(
+            () => calls.Add($"quit {InspectSystem.Instance.Exists()} {InspectContext.Data is not null}"), () => calls.Add("enter"));
         InspectContext.Run(null, null);
         tool.WaitFor("MainPanel");
         InspectContext.Run(null, null);
@@ -54,7 +55,8 @@ public sealed class LifecycleTests : IDisposable
     public void A_catalog_that_is_of_no_use_lifts_the_mask_and_warns_with_its_address()
     {
         tool.Enter();
-        foreach (var (group, panel) in new[] { ("Assets", "Asset"), ("Scenes", "Scene"), ("Environment", "Environment"), ("Scripts", "Logic") })
+        var groups = new[] { ("Assets", "Asset"), ("Scenes", "Scene"), ("Environment", "Environment"), ("Scripts", "Logic") };
+        foreach (var (group, panel) in groups)
         {
             foreach (var text in new[] { null, "", "<html>", "[]", "{}" })
             {

@@ -49,13 +49,13 @@ public sealed class PreviewTests : IDisposable
     }
 
     [Theory]
-    [InlineData("BtnAsset", "Assets")]
-    [InlineData("BtnScene", "Scenes")]
-    public void Stepping_through_200_previews_leaves_nothing_behind(string panel, string group)
+    [InlineData("BtnAsset", "Assets", $"{Uploads}/inspect0.assetpk")]
+    [InlineData("BtnScene", "Scenes", "Scenes/bo/2026-03-11/inspect1.assetpk")]
+    public void Stepping_through_200_previews_leaves_nothing_behind(string panel, string group, string upload)
     {
-        // Both have a mesh and a texture, and the scene has a camera too; the uploads with large atlases would only take longer.
-        tool.Copy(group == "Assets" ? $"{Uploads}/inspect0.assetpk" : "Scenes/bo/2026-03-11/inspect1.assetpk", $"{group}/x/y/inspect0.assetpk");
-        tool.Copy($"{group}/x/y/inspect0.assetpk", $"{group}/x/y/inspect1.assetpk");
+        // Both have a mesh and a texture, and the scene has a camera too.
+        tool.Copy(upload, $"{group}/x/y/inspect0.assetpk");
+        tool.Copy(upload, $"{group}/x/y/inspect1.assetpk");
         tool.Upload($"{group}/catalog.json", """{"x": {"y": 2}}""");
         tool.Enter();
         tool.Click(panel);
@@ -113,7 +113,7 @@ public sealed class PreviewTests : IDisposable
     private (int Objects, int TexturesAndMeshes, int Scenes, int Cameras) Census()
     {
         AssetStore.ReleaseUnused();
-        var scenes = tool.Host.Runtime.Scenes;
-        return (scenes.AllObjects.Count(), GraphicsAsset.LiveCount, scenes.Loaded.Count, InspectSystem.Instance.Data.MainCamera.Stack.Count);
+        var (scenes, camera) = (tool.Host.Runtime.Scenes, InspectSystem.Instance.Data.MainCamera);
+        return (scenes.AllObjects.Count(), GraphicsAsset.LiveCount, scenes.Loaded.Count, camera.Stack.Count);
     }
 }

@@ -43,7 +43,8 @@ public sealed class AssetBundleTests : IDisposable
     public void A_bad_bundle_is_refused_with_its_name_and_the_cause()
     {
         var good = Prefab("\"active\": true");
-        var nested = string.Concat(Enumerable.Repeat("\"name\": \"n\", \"children\": [{", 500)) + string.Concat(Enumerable.Repeat("}]", 500));
+        var nested = string.Concat(Enumerable.Repeat("\"name\": \"n\", \"children\": [{", 500))
+            + string.Concat(Enumerable.Repeat("}]", 500));
         (byte[] Archive, string Cause)[] cases =
         [
             (Zip(good)[..^30], "Central Directory"),
@@ -81,7 +82,8 @@ public sealed class AssetBundleTests : IDisposable
 
     private static byte[] Picture(int side) => new ImageCodec().Encode(new Bitmap(side, side), ImageFormat.Png);
 
-    private static (string, byte[]) Prefab(string members) => ("a.prefab", Encoding.UTF8.GetBytes($$"""{"version": 1, {{members}}}"""));
+    private static (string, byte[]) Prefab(string members) =>
+        ("a.prefab", Encoding.UTF8.GetBytes($$"""{"version": 1, {{members}}}"""));
 
     private static byte[] With(string component) => Prefab($$"""  "components": [{"type": "{{component}}"}]  """).Item2;
 

@@ -36,6 +36,8 @@ internal sealed class BundleCommand
     private readonly Option<string> user = new("--user") { Description = "Whose upload it is.", Required = true };
     private readonly Argument<string> asset = new("path") { Description = "The asset path of what is packed." };
 
+    private static string Today => $"{DateTime.Now:yyyy-MM-dd}";
+
     public static Command Create() => new BundleCommand().Build();
 
     private Command Build() => new("bundle", "Packs an upload for the inspection tool, and lists it in its catalog.")
@@ -51,7 +53,7 @@ internal sealed class BundleCommand
 
     private Command Preview(string name, string description, string group, Func<BundlePacker, string, byte[]> pack)
     {
-        var date = new Option<string>("--date") { Description = "The day.", DefaultValueFactory = _ => $"{DateTime.Now:yyyy-MM-dd}" };
+        var date = new Option<string>("--date") { Description = "The day.", DefaultValueFactory = _ => Today };
         var index = new Option<int?>("--index") { Description = "Replaces that upload of the day, instead of adding one." };
         return Upload(new(name, description) { asset, content, leave, user, date, index }, (folder, parsed) => folder.AddPreview(
             group,
@@ -77,18 +79,20 @@ internal sealed class BundleCommand
         return Upload(
             new("scripts", "Signs and uploads a replacement game-logic module.") { module, key, user },
             (folder, parsed) => folder.AddScripts(parsed.GetRequiredValue(user), ModuleSignature.Sign(
-                File.ReadAllBytes(parsed.GetRequiredValue(module).FullName), File.ReadAllText(parsed.GetRequiredValue(key).FullName))));
+                File.ReadAllBytes(parsed.GetRequiredValue(module).FullName),
+                File.ReadAllText(parsed.GetRequiredValue(key).FullName))));
     }
 
     private Command Launcher()
     {
-        var panels = new Option<string>("--panels") { Description = "The asset path of the folder of the five panels.", Required = true };
+        var panels = new Option<string>("--panels") { Description = "The folder of the five panels.", Required = true };
         return Upload(
             new("launcher", "Uploads the tool's own scene and panels.") { asset, content, leave, panels },
             (folder, parsed) => folder.AddLauncher(
                 Packer(parsed).Pack([], parsed.GetRequiredValue(asset)),
                 Packer(parsed).Pack(Panels.ToDictionary(
-                    panel => $"Prefabs/{panel}.prefab", panel => $"{parsed.GetRequiredValue(panels).TrimEnd('/')}/{panel}.prefab"))));
+                    panel => $"Prefabs/{panel}.prefab",
+                    panel => $"{parsed.GetRequiredValue(panels).TrimEnd('/')}/{panel}.prefab"))));
     }
 
     private Command Upload(Command command, Func<UploadFolder, ParseResult, string> upload)

@@ -10,7 +10,8 @@ namespace Shoal.Pack;
 /// <param name="left">Beginnings of the asset paths that are left out, for the client to find in its own content.</param>
 internal sealed partial class BundlePacker(string[] folders, string[] left)
 {
-    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions Lenient =
+        new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     // So that the same content always gives the same bytes.
     private static readonly DateTimeOffset EntryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
@@ -18,9 +19,10 @@ internal sealed partial class BundlePacker(string[] folders, string[] left)
     /// <param name="templates">Asset paths, by the names that the client asks for.</param>
     public byte[] Pack(Dictionary<string, string> templates, params string[] scenes)
     {
+        var index = new { version = JsonData.FormatVersion, templates, scenes };
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal)
         {
-            [AssetBundle.IndexName] = JsonSerializer.SerializeToUtf8Bytes(new { version = JsonData.FormatVersion, templates, scenes }),
+            [AssetBundle.IndexName] = JsonSerializer.SerializeToUtf8Bytes(index),
         };
         foreach (var path in templates.Values.Concat(scenes))
             Collect(path, "the command line", files);
@@ -54,7 +56,9 @@ internal sealed partial class BundlePacker(string[] folders, string[] left)
         catch (JsonException error)
         {
             // Pictures, models, sounds and shaders are not JSON, and refer to nothing.
-            return Path.GetExtension(path) is ".prefab" or ".scene" ? throw new InvalidDataException($"{path}: {error.Message}") : default;
+            return Path.GetExtension(path) is ".prefab" or ".scene"
+                ? throw new InvalidDataException($"{path}: {error.Message}")
+                : default;
         }
     }
 
@@ -78,7 +82,8 @@ internal sealed partial class BundlePacker(string[] folders, string[] left)
         JsonValueKind.Array => json.EnumerateArray().SelectMany(item => References(item)),
 
         // A shader without a file is one of the built-in ones.
-        JsonValueKind.String when member == "shader" => Shader.PathOf(json.GetString()!) is var file && Locate(file) is not null ? [file] : [],
+        JsonValueKind.String when member == "shader" =>
+            Shader.PathOf(json.GetString()!) is var file && Locate(file) is not null ? [file] : [],
         JsonValueKind.String when AssetFilePath().Match(json.GetString()!) is { Success: true } match => [match.Value],
         _ => [],
     };

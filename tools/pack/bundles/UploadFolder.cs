@@ -3,7 +3,9 @@ using Shoal.Engine;
 
 namespace Shoal.Pack;
 
-/// <summary>One product's part of an inspection server's folder. Each upload rewrites its group's catalog from what is there.</summary>
+/// <summary>
+/// One product's part of an inspection server's folder. Each upload rewrites its group's catalog from what is there.
+/// </summary>
 internal sealed class UploadFolder(string root, string product)
 {
     private const string Extension = ".assetpk";
@@ -58,7 +60,8 @@ internal sealed class UploadFolder(string root, string product)
 
     private static string PreviewPath(string day, int index) => Path.Combine(day, $"inspect{index}{Extension}");
 
-    private static int CountPreviews(string day) => Enumerable.Range(0, int.MaxValue).First(index => !File.Exists(PreviewPath(day, index)));
+    private static int CountPreviews(string day) =>
+        Enumerable.Range(0, int.MaxValue).First(index => !File.Exists(PreviewPath(day, index)));
 
     private string Add(string group, byte[] bytes, Func<string, string> place, Func<string, object> catalog)
     {

@@ -2,14 +2,18 @@ using System.Collections;
 
 namespace Pradell.Tools.Inspect;
 
-/// <summary>Routines that fetch from the inspection server. Each warns of a failure, and drops its transfer when it is stopped.</summary>
+/// <summary>
+/// Routines that fetch from the inspection server. Each warns of a failure, and drops its transfer when it is stopped.
+/// </summary>
 internal static class Downloads
 {
     private const int MaxCatalogBytes = 4 << 20;
 
     private static readonly TimeSpan CatalogTimeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>A name from a catalog as one segment of an address; null, with a warning, for one that would lead elsewhere.</summary>
+    /// <summary>
+    /// A name from a catalog as one segment of an address; null, with a warning, for one that would lead elsewhere.
+    /// </summary>
     public static string? Segment(string name)
     {
         if (name is not ("" or "." or ".."))
@@ -19,7 +23,9 @@ internal static class Downloads
         return null;
     }
 
-    /// <summary>Hands over a group's catalog, unless the request fails. A text that does not read counts as an empty catalog.</summary>
+    /// <summary>
+    /// Hands over a group's catalog, unless the request fails. A text that does not read counts as an empty catalog.
+    /// </summary>
     public static IEnumerator Catalog<T>(string groupAddress, Action<T> onComplete) where T : ICollection, new()
     {
         var url = $"{groupAddress}/{InspectLoaderConst.Catalog}";

@@ -41,7 +41,7 @@ public class InspectLoader : Singleton<InspectLoader>
     {
         _UnloadEnvironment();
         if (Downloads.Segment(name) is { } segment)
-            yield return LoadAssetBundle($"{EnvironmentConst.Address}/{segment}.assetpk", bundle => ShowEnvironment(name, bundle));
+            yield return LoadAssetBundle($"{EnvironmentConst.Address}/{segment}.assetpk", got => ShowEnvironment(name, got));
     }
 
     protected override void _Dispose()
@@ -55,7 +55,8 @@ public class InspectLoader : Singleton<InspectLoader>
         AssetStore.ReleaseUnused();
     }
 
-    private static InspectLoaderHelper CreateHelper() => new SceneObject(nameof(InspectLoader)).AddComponent<InspectLoaderHelper>();
+    private static InspectLoaderHelper CreateHelper() =>
+        new SceneObject(nameof(InspectLoader)).AddComponent<InspectLoaderHelper>();
 
     private IEnumerator _LoadScene()
     {

@@ -20,7 +20,12 @@ public class EnvironmentPanel : InspectPanel
 
     protected override void _Init(RectTransform trans)
     {
-        _data = new() { trans = trans, dropdown = FindEmptyDropdown("UIContent/TopBar/Dropdown"), mask = Find<SceneObject>("Mask") };
+        _data = new EnvironmentPanelData
+        {
+            trans = trans,
+            dropdown = FindEmptyDropdown("UIContent/TopBar/Dropdown"),
+            mask = Find<SceneObject>("Mask"),
+        };
         StartRoutine(_LoadCatalog());
         Wire("BtnClose", _OnClickBtnClose);
         Wire("UIContent/TopBar/BtnRefresh", _OnClickBtnRefresh);
@@ -29,7 +34,8 @@ public class EnvironmentPanel : InspectPanel
     private IEnumerator _LoadCatalog()
     {
         _data.mask.SetActive(true);
-        yield return Downloads.Catalog<List<string?>>(EnvironmentConst.Address, names => _data.dropdown.SetOptions(names.OfType<string>()));
+        yield return Downloads.Catalog<List<string?>>(
+            EnvironmentConst.Address, names => _data.dropdown.SetOptions(names.OfType<string>()));
 
         var (names, remembered) = (_data.dropdown.Options, InspectLoader.Instance.GetCacheEnvironmentName());
         _data.dropdown.SetQuietly(remembered.Length == 0 ? names.Length - 1 : Math.Max(names.IndexOf(remembered), 0));

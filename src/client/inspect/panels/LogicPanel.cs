@@ -44,7 +44,9 @@ public class LogicPanel : InspectPanel
         yield return Downloads.Send(request);
         if (request.Succeeded)
             AtomicFile.WriteBytes($"{LogicPanelConst.CachePath}/{LogicPanelConst.Listing}", request.Bytes);
-        Log.Info(request.Succeeded ? "Inspect Logic Listing Download Success." : $"Inspect Logic Listing Download Failed: {request.Error}");
+        Log.Info(request.Succeeded
+            ? "Inspect Logic Listing Download Success."
+            : $"Inspect Logic Listing Download Failed: {request.Error}");
         _data.mask.SetActive(request.Succeeded);
     }
 
@@ -105,7 +107,9 @@ public class LogicPanel : InspectPanel
     }
 
     private string? SelectedAddress() =>
-        _data.dropdownUser.Selected is { } user && Downloads.Segment(user) is { } segment ? $"{LogicPanelConst.Address}/{segment}" : null;
+        _data.dropdownUser.Selected is { } user && Downloads.Segment(user) is { } segment
+            ? $"{LogicPanelConst.Address}/{segment}"
+            : null;
 
     private void ForgetChoice()
     {

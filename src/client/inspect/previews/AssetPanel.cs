@@ -1,6 +1,8 @@
 namespace Pradell.Tools.Inspect;
 
-/// <summary>Previews uploaded templates: an interface element beneath the panel's controls, anything else at the world's origin.</summary>
+/// <summary>
+/// Previews uploaded templates: an interface element beneath the panel's controls, anything else at the world's origin.
+/// </summary>
 public class AssetPanel : PreviewPanel<AssetPanelData>
 {
     public const string PrefabPath = "Prefabs/AssetPanel.prefab";

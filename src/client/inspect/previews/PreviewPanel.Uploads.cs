@@ -61,7 +61,8 @@ public abstract partial class PreviewPanel<TData>
             return;
 
         _data.index = index >= 0 && index < count ? index : 0;
-        if (Downloads.Segment(_data.dropdownUser.Selected!) is { } user && Downloads.Segment(_data.dropdownDate.Selected!) is { } date)
+        var (user, date) = (Downloads.Segment(_data.dropdownUser.Selected!), Downloads.Segment(_data.dropdownDate.Selected!));
+        if (user is not null && date is not null)
             download = StartRoutine(Download($"{Address}/{user}/{date}/{BundleHeader}{_data.index}.assetpk"));
     }
 

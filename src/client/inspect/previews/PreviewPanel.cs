@@ -51,7 +51,9 @@ public abstract partial class PreviewPanel<TData> : InspectPanel where TData : P
 
     protected override void OnDestroy() => _UnloadBundle();
 
-    /// <summary>Fills the tree with a top row, which stands for <paramref name="top"/> if that is given, and all below it.</summary>
+    /// <summary>
+    /// Fills the tree with a top row, which stands for <paramref name="top"/> if that is given, and all below it.
+    /// </summary>
     protected void _BuildTree(string name, SceneObject? top, ReadOnlySpan<Transform> children)
     {
         List<TreeViewData> list = [new() { Name = name, ParentID = -1, IsToggleOn = true }];

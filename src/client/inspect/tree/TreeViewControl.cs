@@ -109,8 +109,9 @@ public class TreeViewControl : Component
             parent.AddChildren(row);
         }
 
-        var transform = instance.Transform;
-        (transform.LocalPosition, transform.LocalRotation, transform.LocalScale) = (Vector3.Zero, Quaternion.Identity, Vector3.One);
+        row.Transform.LocalPosition = Vector3.Zero;
+        row.Transform.LocalRotation = Quaternion.Identity;
+        row.Transform.LocalScale = Vector3.One;
         Data.TreeViewItems.Add(instance);
         return row;
     }
