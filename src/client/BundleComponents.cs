@@ -8,3 +8,8 @@ using Shoal.Client;
 [assembly: AllowedInBundles(typeof(Delay), typeof(SelfHiding), typeof(Rotation), typeof(RotationObject))]
 [assembly: AllowedInBundles(typeof(ShakeAnim), typeof(ShakeCurve), typeof(XShakeGameObject), typeof(ShakeLibrary.AnimationShake))]
 [assembly: AllowedInBundles(typeof(AudioVolume), typeof(VideoScreenAdapter), typeof(XLanguageInfo), typeof(XParam))]
+[assembly: AllowedInBundles(typeof(TweenerBase), typeof(Flipbook), typeof(TweenPopWindow))]
+[assembly: AllowedInBundles(typeof(XTimeline), typeof(XTimelineBridge), typeof(XKarvelCannon), typeof(Projectile))]
+[assembly: AllowedInBundles(typeof(XFishInfo), typeof(XFishAnimation), typeof(XFishChangeSkin), typeof(XFishPlate))]
+[assembly: AllowedInBundles(typeof(FishActions), typeof(XBindEffectToAnimation), typeof(XFishMask), typeof(XFishCatchedHandler))]
+[assembly: AllowedInBundles(typeof(XAniSpeed2VelocityTest), typeof(FishMaterialTextureTool))]

@@ -17,7 +17,8 @@ public sealed class LifecycleTests : IDisposable
         tool.Store.SetString("EnvironmentConst", "gone");
         tool.Host.Runtime.Screen.Resize(2400, 1080, new Rect(80f, 0f, 2320f, 1080f));
         InspectContext.Run(
-            () => calls.Add($"quit {InspectSystem.Instance.Exists()} {InspectContext.Data is not null}"), () => calls.Add("enter"));
+            () => calls.Add($"quit {InspectSystem.Instance.Exists()} {InspectContext.Data is not null}"),
+            () => calls.Add("enter"));
         InspectContext.Run(null, null);
         tool.WaitFor("MainPanel");
         InspectContext.Run(null, null);
