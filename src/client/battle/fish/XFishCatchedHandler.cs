@@ -1,0 +1,2 @@
+/// <summary>A marker for the game logic.</summary>
+public class XFishCatchedHandler : Component;
