@@ -1,33 +1,31 @@
 namespace Fishing;
 
-/// <summary>The module's entry points, which the client calls by name.</summary>
-public static class Startup
+/// <summary>The entry points that the client calls by name.</summary>
+public static partial class Startup
 {
     private static Game? game;
 
-    /// <summary>Builds the game in the scene as it is now, in place of any earlier one.</summary>
+    /// <summary>The game lasts until a restart, or until the scene is replaced.</summary>
     public static void Start()
     {
-        Stop();
         game = Game.Open();
+        game.Owner.AddComponent<InspectKey>();
+        Decorate(game.Transform);
     }
 
-    /// <summary>Takes the game out of the scene and leaves the server. Replacing the scene does the same.</summary>
-    public static void Stop()
-    {
-        if (game.Exists())
-            game.Owner.Destroy();
-        game = null;
-    }
-
-    public static void OnApplicationPause(bool paused) => LogUtils.I(paused ? "Paused" : "Resumed");
+    public static void OnApplicationPause(bool paused) => LogUtils.I(paused ? "Paused." : "Resumed.");
 
     public static void OnEscape()
     {
         if (game.Exists())
             game.Leave();
+        else
+            GameApp.Instance?.ExitApp("Escape");
     }
 
     /// <summary>The line that is logged on quitting.</summary>
     public static string Summary() => $"shots={Tally.Shots} caught={Tally.Caught} coins={Tally.Coins}";
+
+    /// <summary>Where a variant of this module adds to the game.</summary>
+    static partial void Decorate(Transform view);
 }

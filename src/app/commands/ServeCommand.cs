@@ -32,6 +32,9 @@ internal static class ServeCommand
 
             using var stop = new StopSignal();
             using var tables = StartTables(parsed, new IPEndPoint(address, parsed.GetValue(port)));
+            using var uploads = Inspection.StartServer(CommonOptions.ContentFolder(parsed), address);
+            if (uploads is not null)
+                Console.WriteLine($"The inspection server is at {uploads.Address}");
             Console.WriteLine($"Tables are open at {tables.Endpoint}");
             stop.Token.WaitHandle.WaitOne();
         });
