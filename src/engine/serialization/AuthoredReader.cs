@@ -46,7 +46,7 @@ public sealed class AuthoredReader(AssetStore assets, Func<string, Transform?>? 
         return type.IsArray ? array : Activator.CreateInstance(type, array)!;
     }
 
-    /// <summary>In a list of sprites, "X.atlas#swim_*" stands for all whose names begin so, in name order.</summary>
+    /// <summary>In a list of sprites, "X.atlas#swim_*" stands for "swim_0", "swim_1" and so on.</summary>
     private IEnumerable<object?> Expand(JsonData item, Type element)
     {
         if (element != typeof(Sprite) || item.Kind != JsonValueKind.String
@@ -55,7 +55,7 @@ public sealed class AuthoredReader(AssetStore assets, Func<string, Transform?>? 
             return [Read(item, element)];
         }
 
-        var sprites = ((SpriteAtlas)Load(item, file, typeof(SpriteAtlas))!).WithPrefix(prefix);
+        var sprites = ((SpriteAtlas)Load(item, file, typeof(SpriteAtlas))!).Frames(prefix);
         return sprites.Length > 0 ? sprites : throw item.Error("no sprite has such a name");
     }
 

@@ -3,12 +3,17 @@ namespace Shoal.Engine;
 /// <summary>Named sprites on one texture, which can therefore be drawn in one batch.</summary>
 public sealed class SpriteAtlas : Asset
 {
-    private readonly SortedDictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> sprites = [];
 
     public Sprite? Find(string name) => sprites.GetValueOrDefault(name);
 
-    /// <summary>The sprites whose names begin so, in name order: the frames of an animation.</summary>
-    public Sprite[] WithPrefix(string prefix) => [.. sprites.Values.Where(sprite => sprite.Name.StartsWith(prefix, StringComparison.Ordinal))];
+    /// <summary>The frames of an animation: the sprites whose names are the prefix and a number, in the order of the numbers.</summary>
+    public Sprite[] Frames(string prefix) =>
+    [
+        .. sprites.Values
+            .Where(sprite => sprite.Name.StartsWith(prefix, StringComparison.Ordinal) && uint.TryParse(sprite.Name[prefix.Length..], out _))
+            .OrderBy(sprite => uint.Parse(sprite.Name[prefix.Length..])),
+    ];
 
     internal static SpriteAtlas Load(AssetFile file)
     {
