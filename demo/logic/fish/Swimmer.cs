@@ -26,6 +26,7 @@ internal sealed class Swimmer(FishTank tank, FishKind kind, int order) : Compone
     {
         IsAlive = true;
         fish.SetUID(id);
+        fish.SetTrigger("Idle");
         if (script is null)
             SwimRoute(route, age);
         else
@@ -62,6 +63,7 @@ internal sealed class Swimmer(FishTank tank, FishKind kind, int order) : Compone
         // The server's time goes on through a slow frame, and so must its fish.
         fish.SetUseRealtime(true);
 
+        script?.SetAudioListener(tank.Sea.PlayClip);
         death.SetAudioPlayer(tank.Sea.PlaySound);
         death.SetEffectPlayer(id => tank.Sea.PlayEffect(id, Transform.Position));
         death.SetEventTypePlayer(OnDeathNode);

@@ -36,14 +36,16 @@ internal sealed class Sea : IDisposable
             return;
 
         source.Loop = true;
-        Play(source, (int)Sound.Music);
+        Play(source, ClipOf((int)Sound.Music));
     }
 
-    public void PlayFire() => audio.GetFireAudioSource()?.Play();
+    public void PlayFire() => audio.GetFireAudioSource().Play();
 
     public void PlaySound(Sound sound) => PlaySound((int)sound);
 
-    public void PlaySound(int id) => Play(audio.GetEffectAudioSource(), id);
+    public void PlaySound(int id) => PlayClip(ClipOf(id));
+
+    public void PlayClip(AudioClip? clip) => Play(audio.GetEffectAudioSource(), clip);
 
     public void PlayEffect(int id, Vector3 position)
     {
@@ -65,13 +67,12 @@ internal sealed class Sea : IDisposable
         root.Destroy();
     }
 
-    private static void Play(AudioSource? source, int id)
-    {
-        if (source is null || XConfigAudio.Instance.Get(id) is not { path: { } path })
-            return;
+    private static AudioClip? ClipOf(int id) => XConfigAudio.Instance.Get(id)?.path is { } path ? AssetsMgr.Load<AudioClip>(path) : null;
 
-        source.Clip = AssetsMgr.Load<AudioClip>(path);
-        source.Play();
+    private static void Play(AudioSource? source, AudioClip? clip)
+    {
+        source?.Clip = clip;
+        source?.Play();
     }
 }
 
