@@ -1,12 +1,31 @@
 namespace Fishing;
 
 /// <summary>The entry points that the client calls by name.</summary>
-public static class Startup
+public static partial class Startup
 {
-    public static void Start() => SceneObject.CreateRect("Title", CameraUtils.GetRectTransform())
-        .AddComponent(new Text { Value = "鱼群 Shoal", FontSize = 120f });
+    private static Game? game;
+
+    /// <summary>The game lasts until a restart, or until the scene is replaced.</summary>
+    public static void Start()
+    {
+        game = Game.Open();
+        game.Owner.AddComponent<InspectKey>();
+        Decorate(game.Transform);
+    }
 
     public static void OnApplicationPause(bool paused) => LogUtils.I(paused ? "Paused." : "Resumed.");
 
-    public static void OnEscape() => GameApp.Instance?.ExitApp("Escape");
+    public static void OnEscape()
+    {
+        if (game.Exists())
+            game.Leave();
+        else
+            GameApp.Instance?.ExitApp("Escape");
+    }
+
+    /// <summary>The line that is logged on quitting.</summary>
+    public static string Summary() => $"shots={Tally.Shots} caught={Tally.Caught} coins={Tally.Coins}";
+
+    /// <summary>Where a variant of this module adds to the game.</summary>
+    static partial void Decorate(Transform view);
 }

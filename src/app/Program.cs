@@ -8,6 +8,7 @@ Console.OutputEncoding = System.Text.Encoding.UTF8;
 var root = new RootCommand("Shoal: a fish-shooting arcade game, and its tools. With no command, it plays.")
 {
     PlayCommand.Create(bare: args.Length == 0),
+    ServeCommand.Create(),
     DesignCommand.Create(),
     SceneCommand.Create(),
 };

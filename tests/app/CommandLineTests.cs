@@ -9,6 +9,9 @@ public sealed class CommandLineTests
     [InlineData(2, "scene nowhere")]
     [InlineData(2, "design --map 1 --tide 2")]
     [InlineData(2, "play --content /")]
+    [InlineData(2, "play --inspect-host file:///etc")]
+    [InlineData(2, "play --server nowhere")]
+    [InlineData(2, "serve --port 70000")]
     public void A_wrong_argument_gives_one_line_and_its_exit_code(int exitCode, string arguments)
     {
         using var app = new RunningApp(arguments.Split(' '));

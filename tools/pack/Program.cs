@@ -4,6 +4,7 @@ using Shoal.Pack;
 var root = new RootCommand("Turns sources into what the game loads.")
 {
     BakeCommand.Create(),
+    BundleCommand.Create(),
     SigningCommands.Keys(),
     SigningCommands.Sign(),
 };

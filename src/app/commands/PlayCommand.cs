@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Shoal.Demo.Server;
 
 namespace Shoal.App;
 
@@ -11,23 +12,54 @@ internal static class PlayCommand
     /// <param name="bare">The app was started with no arguments at all.</param>
     public static Command Create(bool bare)
     {
-        var command = new Command("play", "Plays at a table.");
+        var server = new Option<string>("--server") { Description = "In place of the built-in server.", HelpName = "HOST:PORT" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Aims and fires by itself." };
+        var inspect = new Option<bool>("--inspect") { Description = "Enters the inspection tool at once, as F2 does." };
+        var inspectHost = new Option<string>("--inspect-host") { Description = "Another inspection server.", HelpName = "URL" };
+        var command = new Command("play", "Plays at a table.") { server, autoplay, inspect, inspectHost };
         DrawOptions.AddTo(command);
         command.SetAction(parsed =>
         {
+            var address = parsed.GetValue(server);
+            if (address is not null && !IsAddress(address))
+                throw new UsageException($"--server wants an address such as localhost:{Demo.TableRules.DefaultPort}, not '{address}'.");
+            if (parsed.GetValue(inspectHost) is { } url && !IsWebAddress(url))
+                throw new UsageException($"--inspect-host wants an http or https address, not '{url}'.");
+
             var launch = new Dictionary<string, string>();
             using var host = new WindowHost(parsed, "Shoal", launch);
-            if (bare && host.IsOffScreen)
+            using var builtIn = address is null ? StartServer(host) : null;
+            launch["server"] = address ?? $"{builtIn!.Endpoint}";
+            using var uploads = Inspection.Connect(host.Runtime, parsed.GetValue(inspectHost));
+            if (parsed.GetValue(inspect))
+                launch["inspect"] = "true";
+
+            var unattended = bare && host.IsOffScreen;
+            if (unattended || parsed.GetValue(autoplay))
+                launch["autoplay"] = "true";
+            if (unattended)
             {
                 Console.WriteLine("There is no display, so the game plays by itself for ten seconds.");
                 var screenshot = Path.Combine(CommonOptions.DataFolder(parsed), "screenshot.png");
                 host.Options = host.Options with { Frames = UnattendedFrames, Screenshot = screenshot };
-                launch["autoplay"] = "true";
             }
 
             host.OpenScene(SceneCommand.PathOf(Scene));
             return host.Run();
         });
         return command;
+    }
+
+    private static bool IsAddress(string text) => text.Split(':') is [not "", var port] && ushort.TryParse(port, out var number) && number > 0;
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https";
+
+    /// <summary>It runs on the window's time, so that it keeps pace with --fixed-step too.</summary>
+    private static TableServer StartServer(WindowHost host)
+    {
+        var (options, time) = (host.Runtime.Options, new SteppedTime());
+        host.Stepping += time.Advance;
+        return new TableServer(new TableServerOptions(Stock.Load(options.ContentDirectory!)) { Seed = options.Seed, Time = time });
     }
 }

@@ -38,6 +38,9 @@ internal sealed class WindowHost : IDisposable
         window.Attach(Runtime);
     }
 
+    /// <summary>Raised before each frame, with the seconds that it covers.</summary>
+    public event Action<double>? Stepping;
+
     public Runtime Runtime { get; }
 
     public DrawOptions Options { get; set; }
@@ -59,7 +62,9 @@ internal sealed class WindowHost : IDisposable
             if (Runtime.IsPaused)
                 continue;
 
-            Runtime.Step(Options.FixedStep ? FixedFrameTime : pacer.Lap());
+            var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
+            Stepping?.Invoke(seconds);
+            Runtime.Step(seconds);
             window.Present(Runtime.Rendering.DrawList);
             frames++;
         }

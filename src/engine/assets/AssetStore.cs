@@ -22,7 +22,13 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
     /// <summary>The paths of this store's own files.</summary>
     public IReadOnlySet<string> Files => Source.Files;
 
-    private IAssetSource Source
+    /// <summary>Narrows the registered types that this store's files may name.</summary>
+    internal Func<Type, bool>? Permits { get; init; }
+
+    /// <summary>Told of each asset that is made from this store's own files. It may refuse one by throwing.</summary>
+    internal Action<Asset>? Made { get; init; }
+
+    internal IAssetSource Source
     {
         get
         {
@@ -30,6 +36,13 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
                 Refresh();
             return source;
         }
+    }
+
+    /// <summary>Frees now, rather than at some later collection, the assets that nothing refers to.</summary>
+    public static void ReleaseUnused()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     /// <summary>Reads the manifest anew, at the start of the next frame.</summary>
@@ -122,6 +135,7 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
             if (asset.Name.Length == 0)
                 asset.Name = fragment ?? Path.GetFileNameWithoutExtension(file);
             cache[key] = new WeakReference<Asset>(asset);
+            Made?.Invoke(asset);
             return asset;
         }
         catch (Exception exception) when (exception is not ContentException)
@@ -134,6 +148,12 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
             loading.Remove(key);
         }
     }
+
+    /// <summary>The type that a value in one of this store's files names.</summary>
+    internal Type ResolveType(JsonData name, Type expected) =>
+        Runtime.Types.Resolve(name, expected) is var type && (Permits?.Invoke(type) ?? true)
+            ? type
+            : throw name.Error($"\"{type.Name}\" is not allowed in a bundle");
 
     private static ContentException Missing(string path) =>
         new(path, null, AssetPath.IsContained(path) ? "there is no such asset" : "the path leaves the content folder");

@@ -8,6 +8,7 @@ public sealed class WebRequest(string url) : Operation
 {
     private static readonly HttpClient SharedClient = CreateClient(null);
 
+    private readonly CancellationTokenSource abort = new();
     private Task<(byte[] Bytes, string? Error)>? transfer;
 
     public string Url { get; } = url;
@@ -45,6 +46,13 @@ public sealed class WebRequest(string url) : Operation
         return this;
     }
 
+    /// <summary>Ends a transfer that is still under way, as a failure.</summary>
+    public void Abort()
+    {
+        Complete("The request was aborted.");
+        abort.Cancel();
+    }
+
     private static HttpClient CreateClient(RemoteCertificateValidationCallback? validator) =>
         new(new SocketsHttpHandler { SslOptions = { RemoteCertificateValidationCallback = validator } })
         {
@@ -53,13 +61,17 @@ public sealed class WebRequest(string url) : Operation
 
     private void Finish()
     {
+        if (IsDone)
+            return;
+
         (Bytes, var error) = transfer!.Result;
         Complete(error);
     }
 
     private async Task<(byte[], string?)> FetchAsync()
     {
-        using var deadline = new CancellationTokenSource(Timeout);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort.Token);
+        deadline.CancelAfter(Timeout);
         using var ownClient = CertificateValidator is null ? null : CreateClient(CertificateValidator);
         try
         {

@@ -61,7 +61,7 @@ public sealed class AuthoredReader(AssetStore assets, Func<string, Transform?>? 
 
     private object ReadRecord(JsonData json, Type type)
     {
-        var record = Activator.CreateInstance(type.IsAbstract ? assets.Runtime.Types.Resolve(json["type"], type) : type)!;
+        var record = Activator.CreateInstance(type.IsAbstract ? assets.ResolveType(json["type"], type) : type)!;
         Fill(record, json);
         return record;
     }

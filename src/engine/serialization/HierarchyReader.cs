@@ -128,7 +128,7 @@ internal sealed class HierarchyReader(AssetStore assets)
         var inherited = target.GetComponents<Component>().ToList();
         foreach (var json in list.Items)
         {
-            var type = assets.Runtime.Types.Resolve(json["type"], typeof(Component));
+            var type = assets.ResolveType(json["type"], typeof(Component));
             var component = inherited.Find(candidate => candidate.GetType() == type)
                 ?? target.Attach((Component)Activator.CreateInstance(type)!);
             inherited.Remove(component);

@@ -19,10 +19,13 @@ public class XCameraAddToStack : Component
 
     private Camera? m_Camera;
 
+    // In the inspection tool the main camera goes by another name.
+    private Camera? MainCamera => CameraUtils.GetMainCamera() ?? Runtime.Rendering.MainCamera;
+
     protected override void OnStart()
     {
         m_Camera = Owner.GetComponentInChildren<Camera>(includeInactive: true);
-        if (m_Camera is null || CameraUtils.GetMainCamera() is not { } main)
+        if (m_Camera is null || MainCamera is not { } main)
             return;
 
         Index = Index % ParkingPlaces + 1;
@@ -37,6 +40,6 @@ public class XCameraAddToStack : Component
     protected override void OnDestroy()
     {
         if (m_Camera is not null)
-            CameraUtils.GetMainCamera()?.Stack.Remove(m_Camera);
+            MainCamera?.Stack.Remove(m_Camera);
     }
 }

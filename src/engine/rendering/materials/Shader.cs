@@ -78,7 +78,8 @@ public sealed partial class Shader : Asset
 
     internal static Shader? BuiltIn(string name) => name == Sprite.Name ? Sprite : name == Lit.Name ? Lit : null;
 
-    internal static string PathOf(string name) => Folder + name + Extension;
+    /// <summary>The asset path of the shader of a name.</summary>
+    public static string PathOf(string name) => Folder + name + Extension;
 
     internal static Shader Load(AssetFile file)
     {

@@ -1,0 +1,83 @@
+using fishprotos;
+
+namespace Fishing;
+
+/// <summary>The fish of the table: those that the server has announced, and those that are on show.</summary>
+internal sealed class FishTank(Sea sea, Banner warning)
+{
+    private readonly Dictionary<int, FishKind> kinds =
+        FishKind.ReadTable(Content.Text(TableRules.FishTablePath)).ToDictionary(kind => kind.Id);
+
+    private readonly PriorityQueue<Arrival, long> coming = new();
+    private readonly List<Swimmer> shown = [];
+    private readonly Transform root = sea.Fish;
+    private int modelsMade;
+
+    /// <summary>The living, and the caught until they have faded.</summary>
+    public List<Swimmer> Shown => shown;
+
+    public Sea Sea => sea;
+
+    public Banner Warning => warning;
+
+    public void Announce(tagTimeLineInfo line)
+    {
+        if (kinds.TryGetValue(line.FishId, out var kind) && (kind.IsBoss || XConfigBezier.Instance.GetRoute(line.PathId) is not null))
+            coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
+        else
+            LogUtils.W($"The server sent fish {line.FishId} on route {line.PathId}, which this content does not have.");
+    }
+
+    /// <summary>Lets in the fish whose time has come, each as far along as it would have swum by now.</summary>
+    public void Update(double serverTime)
+    {
+        while (coming.TryPeek(out var arrival, out var begin) && begin <= serverTime)
+        {
+            coming.Dequeue();
+            var age = (float)(serverTime - begin) / 1000f;
+            if (age < arrival.Seconds)
+                Take(arrival.Kind).Enter(arrival.Id, arrival.Route, age);
+        }
+    }
+
+    public Swimmer? FindLiving(int id) => XFishManager.FindFish(id)?.GetComponent<Swimmer>() is { IsAlive: true } fish ? fish : null;
+
+    /// <summary>The living fish on screen that is nearest to a point, if any is within reach.</summary>
+    public Swimmer? Nearest(Vector2 point, float reach)
+    {
+        Swimmer? nearest = null;
+        foreach (var fish in shown)
+        {
+            if (fish.IsTarget && Vector2.Distance(fish.LockPoint, point) is var distance && distance < reach)
+                (nearest, reach) = (fish, distance);
+        }
+
+        return nearest;
+    }
+
+    public void Clear()
+    {
+        coming.Clear();
+        while (shown is [.., var last])
+            Remove(last);
+    }
+
+    public void Remove(Swimmer fish)
+    {
+        if (!shown.Remove(fish) || !fish.Exists())
+            return;
+
+        fish.Exit();
+        GameObjectPool.PushObject(PoolKind.Fish + fish.Kind.Id, fish.Owner, 0f);
+    }
+
+    private Swimmer Take(FishKind kind)
+    {
+        var model = Content.Take(PoolKind.Fish + kind.Id, kind.Template, root);
+        var fish = model.GetComponent<Swimmer>() ?? model.AddComponent(new Swimmer(this, kind, ++modelsMade));
+        shown.Add(fish);
+        return fish;
+    }
+
+    private readonly record struct Arrival(int Id, FishKind Kind, int Route, float Seconds);
+}

@@ -1,0 +1,148 @@
+using fishprotos;
+
+namespace Fishing;
+
+/// <summary>Keeps the player at a table: connects, joins, asks for the game status, and starts over when the line fails.</summary>
+internal sealed class ServerLink : IDisposable
+{
+    private const float TickInterval = 1f;
+    private const int MaxSilentTicks = 10;
+    private const float MaxFrameGap = 3f;
+
+    // Outlives a table, so that a player who comes back to the same server finds the same coins.
+    private static readonly string Ticket = Guid.NewGuid().ToString("N");
+
+    private readonly SocketEventHandler socket = new();
+    private readonly ReqHeartbeat heartbeat = new();
+    private readonly ReqJoinGame join = new() { deviceCode = Ticket };
+    private readonly SocketUpdate pump;
+    private readonly string address;
+    private double clockOffset;
+    private int silentTicks;
+    private bool isTrying;
+
+    public ServerLink(SocketUpdate pump, string address)
+    {
+        (this.pump, this.address) = (pump, address);
+        socket.SetOnConnect(OnConnect);
+        socket.SetOnClose(OnClose);
+        socket.SetOnMessage(OnMessage);
+        pump.SetUpdateSocket(socket);
+        pump.SetUpdateHandler(TickInterval, OnTick);
+        pump.SetUpdateTimeout(MaxFrameGap, Resync);
+
+        On<RespJoinGame>(FunctionId.Join, OnJoined);
+        On<RespHeartbeat>(FunctionId.Heartbeat, reply => SetClock(reply.timestamp));
+        On<RespMSGS2CGameStatus>(FunctionId.GameStatus, OnStatus);
+        Connect();
+    }
+
+    /// <summary>The table is to be built, or built anew, from this status.</summary>
+    public event Action<RespMSGS2CGameStatus>? Seated;
+
+    /// <summary>The line failed, or could not be made. Another attempt follows by itself.</summary>
+    public event Action? Lost;
+
+    /// <summary>False from a failure, or from asking for the status, until the status has come.</summary>
+    public bool IsSeated { get; private set; }
+
+    /// <summary>The server's clock, in milliseconds.</summary>
+    public double ServerTime => LocalTime + clockOffset;
+
+    private double LocalTime => pump.Runtime.Clock.RealTime * 1000d;
+
+    /// <summary>All messages of one function are decoded into one object, which the handler must not keep.</summary>
+    public void On<T>(FunctionId function, Action<T> handler) where T : IMessage, new()
+    {
+        var message = new T();
+        socket.RegisterMsgProcess((ushort)function, frame =>
+        {
+            message.Decode(ProtoHelper.GetDecodeStream(frame.body ?? []));
+            handler(message);
+        });
+    }
+
+    public void Send(FunctionId function, IMessage message)
+    {
+        if (socket.IsConnected())
+            socket.SendData((int)function, message);
+    }
+
+    public void Dispose()
+    {
+        // The connection winds down on other threads, and must not hold on to the module meanwhile.
+        socket.SetOnConnect(null);
+        socket.SetOnClose(null);
+        socket.SetOnMessage(null);
+        socket.UnregisterAllMsgProcess();
+        socket.CloseSocket();
+    }
+
+    private void Connect()
+    {
+        (isTrying, silentTicks) = (true, 0);
+        socket.StartConnect(address);
+    }
+
+    private void OnConnect(int result)
+    {
+        if (result == 0)
+            Send(FunctionId.Join, join);
+        else
+            Fail();
+    }
+
+    private void OnClose(int code)
+    {
+        if (code != CloseCodes.ClosedByClient)
+            Fail();
+    }
+
+    private void Fail()
+    {
+        (isTrying, IsSeated) = (false, false);
+        Lost?.Invoke();
+    }
+
+    private void OnMessage(Message frame)
+    {
+        silentTicks = 0;
+        socket.GetRegisterMsgProcess(frame.funcID)?.Invoke(frame);
+    }
+
+    private void OnTick()
+    {
+        if (!isTrying)
+            Connect();
+        else if (++silentTicks > MaxSilentTicks)
+            Fail();
+        else
+            Send(FunctionId.Heartbeat, heartbeat);
+    }
+
+    private void OnJoined(RespJoinGame reply)
+    {
+        join.toSitDesk = int.TryParse(reply.roomId, out var table) ? table : 0;
+        Send(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+    }
+
+    /// <summary>After a stall, a fresh status is quicker and safer than catching up.</summary>
+    private void Resync()
+    {
+        if (!IsSeated)
+            return;
+
+        IsSeated = false;
+        Send(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+    }
+
+    private void OnStatus(RespMSGS2CGameStatus status)
+    {
+        join.toChairId = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
+        SetClock(status.dwServerTime);
+        IsSeated = true;
+        Seated?.Invoke(status);
+    }
+
+    private void SetClock(long serverTime) => clockOffset = serverTime - LocalTime;
+}

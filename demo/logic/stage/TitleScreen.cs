@@ -1,0 +1,24 @@
+namespace Fishing;
+
+/// <summary>Stands in front of the sea for as long as there is no table, and says why.</summary>
+internal sealed class TitleScreen
+{
+    private readonly SceneObject view;
+    private readonly Text status;
+    private readonly string address;
+
+    public TitleScreen(Transform view, string address)
+    {
+        (this.view, this.address) = (view.Owner, address);
+        status = view.Child<Text>("Status");
+        status.Value = $"Connecting to {address}…";
+    }
+
+    public void Hide() => view.SetActive(false);
+
+    public void ShowFailure(bool hasPlayed)
+    {
+        status.Value = hasPlayed ? "The connection was lost. Reconnecting…" : $"No server answers at {address}. Still trying…";
+        view.SetActive(true);
+    }
+}

@@ -1,0 +1,41 @@
+using fishprotos;
+
+namespace Fishing;
+
+/// <summary>Who sits where.</summary>
+internal sealed class Seats(Transform view)
+{
+    private readonly Seat[] byView = [.. Enumerable.Range(1, TableRules.Seats).Select(id => new Seat(view.Child($"Seat{id}"), id))];
+
+    /// <summary>Null while there is no table.</summary>
+    public Seat? Own { get; private set; }
+
+    public Seat? Find(int playerId)
+    {
+        foreach (var seat in byView)
+        {
+            if (seat.PlayerId == playerId && playerId != 0)
+                return seat;
+        }
+
+        return null;
+    }
+
+    public void Add(tagPlayerInfo? player, bool isOwn)
+    {
+        if (player is not { nChairId: >= 1 and <= TableRules.Seats })
+            return;
+
+        var seat = byView[TableSpace.ViewOf(player.nChairId) - 1];
+        seat.Take(player, isOwn);
+        if (isOwn)
+            Own = seat;
+    }
+
+    public void Clear()
+    {
+        Own = null;
+        foreach (var seat in byView)
+            seat.Vacate();
+    }
+}

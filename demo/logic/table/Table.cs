@@ -1,0 +1,147 @@
+using fishprotos;
+
+namespace Fishing;
+
+/// <summary>Shows what the server says. Nothing here decides a catch or adds up a balance.</summary>
+internal sealed class Table
+{
+    private readonly ServerLink link;
+    private readonly Sea sea;
+    private readonly Banner notice;
+    private readonly Seats seats;
+    private readonly FishTank tank;
+    private readonly Bullets bullets;
+    private readonly Payouts payouts;
+    private readonly Gunner gunner;
+
+    public Table(ServerLink link, Sea sea, Transform view, bool autoplay)
+    {
+        (this.link, this.sea) = (link, sea);
+        notice = new Banner(view.Child("Notice"));
+        seats = new Seats(view);
+        tank = new FishTank(sea, new Banner(view.Child("Warning")));
+        bullets = new Bullets(link, sea);
+        payouts = new Payouts(view, sea);
+        gunner = new Gunner(link, sea, bullets, view.Child("Reticle"), autoplay ? new Autopilot(tank) : new Mouse(tank));
+
+        link.On<NotifyTimeLineOverride>(FunctionId.Timeline, OnTimeline);
+        link.On<NotifyMSGS2CPlayerJoin>(FunctionId.PlayerJoined, joined => seats.Add(joined.tPlayerInfo, isOwn: false));
+        link.On<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft, OnPlayerLeft);
+        link.On<NotifyMSGS2CPlayerDataChange>(FunctionId.TopUp, OnTopUp);
+        link.On<RespMSGS2CGunRateChange>(FunctionId.GunRate, OnGunRate);
+        link.On<RespMSGS2CPlayerShoot>(FunctionId.Shoot, OnShot);
+        link.On<RespMSGS2CBulletTargetChange>(FunctionId.BulletTarget, OnBulletTarget);
+        link.On<RespMSGS2CPlayerHitOverride>(FunctionId.Hit, OnHit);
+    }
+
+    public void Build(RespMSGS2CGameStatus status)
+    {
+        Clear();
+        sea.PlayMusic();
+
+        var players = status.vecPlayerInfo.OfType<tagPlayerInfo>().ToList();
+        TableSpace.SitAt(players.First(player => player.dwPlayerId == status.dwPlayerId).nChairId);
+        players.ForEach(player => seats.Add(player, isOwn: player.dwPlayerId == status.dwPlayerId));
+        foreach (var line in status.VecTimeLineInfo.OfType<tagTimeLineInfo>())
+            tank.Announce(line);
+        tank.Update(link.ServerTime);
+
+        // Bullets that were paid for before a stall are fired again, so that they are not lost.
+        foreach (var bullet in status.vecBullets.OfType<tagBulletInfo>())
+            Launch(bullet.dwPlayerId, bullet.nBulletId, bullet.nPointX, bullet.nPointY, bullet.dwTimelineId);
+        LogUtils.I($"Seated as player {status.dwPlayerId} with {Tally.Coins} coins, among {tank.Shown.Count} fish");
+    }
+
+    public void Update()
+    {
+        tank.Update(link.ServerTime);
+        bullets.Update();
+        if (seats.Own is { } own)
+            gunner.Update(own);
+    }
+
+    public void Clear()
+    {
+        gunner.Reset();
+        bullets.Clear();
+        tank.Clear();
+        seats.Clear();
+    }
+
+    private void OnTimeline(NotifyTimeLineOverride lines)
+    {
+        for (var i = 0; i < lines.VecTimeLineInfoCount; i++)
+            tank.Announce(lines.VecTimeLineInfo[i]);
+    }
+
+    private void OnPlayerLeft(NotifyMSGC2SPlayerLeave left)
+    {
+        if (seats.Find(left.dwPlayerId) is not { } seat)
+            return;
+
+        bullets.Clear(seat);
+        seat.Vacate();
+    }
+
+    private void OnTopUp(NotifyMSGS2CPlayerDataChange change)
+    {
+        if (seats.Find(change.dwPlayerId) is { IsOwn: true } && change.vecProps is [{ } coins])
+            notice.Show($"Out of coins? Here are {coins.propCount:N0} more!");
+    }
+
+    private void OnGunRate(RespMSGS2CGunRateChange change)
+    {
+        // One's own rate is shown at once, and a late reply must not turn it back.
+        if (seats.Find(change.dwPlayerId) is { } seat && (!seat.IsOwn || change.nErrorNo != 0))
+            seat.Rate = change.nNewGunRate;
+    }
+
+    private void OnShot(RespMSGS2CPlayerShoot shot)
+    {
+        if (seats.Find(shot.dwPlayerId) is not { } seat)
+            return;
+
+        seat.Coins = shot.nNewFishIcon;
+        if (shot.nErrorNo != 0)
+            bullets.Remove(seat, shot.nBulletId);
+        else if (seat.IsOwn)
+            Tally.Shots++;
+        else
+            Launch(shot.dwPlayerId, shot.nBulletId, shot.nPointX, shot.nPointY, shot.dwTimelineId);
+    }
+
+    private void OnBulletTarget(RespMSGS2CBulletTargetChange change)
+    {
+        if (seats.Find(change.dwPlayerId) is not { IsOwn: false } seat)
+            return;
+
+        foreach (var id in change.vecBulletIds)
+            bullets.Find(seat, id)?.Target = change.dwTimelineId;
+    }
+
+    private void OnHit(RespMSGS2CPlayerHitOverride hit)
+    {
+        if (seats.Find(hit.dwPlayerId) is not { } seat)
+            return;
+
+        bullets.Remove(seat, hit.nBulletId);
+        for (var i = 0; i < hit.vecKilledFishesCount; i++)
+        {
+            var caught = hit.vecKilledFishes[i];
+            Tally.Caught += seat.IsOwn ? 1 : 0;
+            if (tank.FindLiving(caught.dwTimelineId) is { } fish)
+                payouts.Pay(seat, fish, caught.nFishCoin);
+        }
+
+        seat.Coins = hit.dwNewFishCoin;
+    }
+
+    private void Launch(int playerId, int bulletId, int x, int y, int target)
+    {
+        if (seats.Find(playerId) is not { } seat)
+            return;
+
+        seat.Aim(TableSpace.ToWorld(x, y));
+        bullets.Fire(seat, bulletId, target);
+    }
+}

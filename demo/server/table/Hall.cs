@@ -1,0 +1,107 @@
+using fishprotos;
+
+namespace Shoal.Demo.Server;
+
+/// <summary>All players and tables, and the way from a frame to its rule. Not safe on two threads at once.</summary>
+internal sealed class Hall(Stock stock, int seed, Action<string>? log)
+{
+    private const long KeepAbsentPlayers = 600_000;
+    private const int MaxTicketLength = 64;
+
+    private readonly Dictionary<string, Player> playersByTicket = [];
+    private readonly List<Table> tables = [];
+    private int lastPlayerId;
+    private int lastTableId;
+
+    public IEnumerable<Account> Accounts => playersByTicket.Values.Select(player => player.Account);
+
+    public void Advance(long now)
+    {
+        tables.ForEach(table => table.Advance(now));
+        foreach (var (ticket, player) in playersByTicket)
+        {
+            if (player.Table is null && now - player.LeftAt > KeepAbsentPlayers)
+                playersByTicket.Remove(ticket);
+        }
+    }
+
+    /// <exception cref="InvalidDataException">No client that follows the protocol sends this frame now.</exception>
+    public void Receive(Connection from, Message frame, long now)
+    {
+        var function = (FunctionId)frame.funcID;
+        if (function == FunctionId.Heartbeat)
+            from.Send(function, new RespHeartbeat { timestamp = now });
+        else if (from.Player is { Table: { } table } player)
+            Play(from, player, table, frame, now);
+        else if (function == FunctionId.Join)
+            Join(from, frame.Read<ReqJoinGame>(), now);
+        else
+            throw new InvalidDataException($"Function {function} came from a client without a seat.");
+    }
+
+    public void Leave(Connection connection, string why, long now)
+    {
+        if (connection.Player is not { Table: { } table } player)
+            return;
+
+        (connection.Player, player.Connection, player.LeftAt) = (null, null, now);
+        table.Unseat(player);
+        if (table.IsEmpty)
+            tables.Remove(table);
+        log?.Invoke($"Player {player.Id} left table {table.Id} with {player.Account.Coins} coins: {why}");
+    }
+
+    private void Play(Connection from, Player player, Table table, Message frame, long now)
+    {
+        table.Advance(now);
+        switch ((FunctionId)frame.funcID)
+        {
+            case FunctionId.GameStatus:
+                from.Send(FunctionId.GameStatus, table.StatusFor(player, now));
+                break;
+            case FunctionId.Shoot:
+                table.Shoot(player, frame.Read<ReqMSGC2SPlayerShoot>(), now);
+                break;
+            case FunctionId.Hit:
+                table.Hit(player, frame.Read<ReqMSGC2SPlayerHit>(), now);
+                break;
+            case FunctionId.GunRate:
+                table.ChangeRate(player, frame.Read<ReqMSGC2SGunRateChange>(), now);
+                break;
+            case FunctionId.BulletTarget:
+                table.Retarget(player, frame.Read<ReqMSGC2SBulletTargetChange>(), now);
+                break;
+            case FunctionId.Leave:
+                Leave(from, "it asked to", now);
+                from.Send(FunctionId.Leave, new RespLeaveGame { uid = player.Id });
+                break;
+            default:
+                throw new InvalidDataException($"Function {frame.funcID} is not one that a seated player sends.");
+        }
+    }
+
+    /// <summary>The device code is a ticket that the client makes up, and that gets it its coins back after a lost line.</summary>
+    private void Join(Connection from, ReqJoinGame request, long now)
+    {
+        if (request.deviceCode.Length is 0 or > MaxTicketLength)
+            throw new InvalidDataException("A join came without a usable device code.");
+        if (!playersByTicket.TryGetValue(request.deviceCode, out var player))
+            playersByTicket.Add(request.deviceCode, player = new Player(++lastPlayerId));
+
+        // A client may notice a dead line before the server does.
+        if (player.Connection is { } stale)
+        {
+            Leave(stale, "it came back on another connection", now);
+            stale.Drop("it was replaced");
+        }
+
+        var table = tables.Find(open => open.Id == request.toSitDesk && open.HasRoom) ?? tables.Find(open => open.HasRoom);
+        if (table is null)
+            tables.Add(table = new Table(++lastTableId, stock, unchecked(seed + lastTableId), now));
+
+        (from.Player, player.Connection) = (player, from);
+        table.Seat(player, request.toChairId);
+        from.Send(FunctionId.Join, new RespJoinGame { uid = player.Id, roomId = $"{table.Id}" });
+        log?.Invoke($"Player {player.Id} sat down at table {table.Id}, seat {player.Seat}");
+    }
+}

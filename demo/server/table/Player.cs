@@ -1,0 +1,52 @@
+using fishprotos;
+
+namespace Shoal.Demo.Server;
+
+/// <summary>Someone whom the server knows, seated or not.</summary>
+internal sealed class Player(int id)
+{
+    // One player's flood must not bury the others, who are told of all that is accepted.
+    private const long MillisecondsPerAction = 25;
+    private const long Burst = 80;
+
+    private long busyUntil = long.MinValue;
+
+    public int Id => id;
+
+    public Account Account { get; } = new(id);
+
+    public int GunRate { get; set; } = TableRules.GunRates[0];
+
+    /// <summary>Paid for and not yet used, by their ids.</summary>
+    public Dictionary<int, Bullet> Bullets { get; } = [];
+
+    public Connection? Connection { get; set; }
+
+    public Table? Table { get; set; }
+
+    public int Seat { get; set; }
+
+    public long LeftAt { get; set; }
+
+    /// <summary>Counts an action, unless the player has been acting faster than a hand can.</summary>
+    public bool MayAct(long now)
+    {
+        if (busyUntil >= now + Burst * MillisecondsPerAction)
+            return false;
+
+        busyUntil = Math.Max(busyUntil, now) + MillisecondsPerAction;
+        return true;
+    }
+
+    public tagPlayerInfo Describe() => new()
+    {
+        dwPlayerId = id,
+        nChairId = Seat,
+        nFishCoin = Account.Coins,
+        nCurrentGunRate = GunRate,
+        strNickName = $"Player {id}",
+    };
+}
+
+/// <param name="Rate">What was paid for it, which also decides what it can win.</param>
+internal sealed record Bullet(int Rate, tagBulletInfo Info);

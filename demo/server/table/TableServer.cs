@@ -1,0 +1,122 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Shoal.Demo.Server;
+
+/// <summary>The demo's game server. It listens from its construction until it is disposed of. Safe on any thread.</summary>
+public sealed class TableServer : IDisposable
+{
+    private const long MaxSilence = 30_000;
+    private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
+
+    // The game is small, so all of it stands behind one lock, under which nothing ever waits.
+    private readonly Lock gate = new();
+    private readonly Dictionary<Connection, Task> connections = [];
+    private readonly CancellationTokenSource stopping = new();
+    private readonly TcpListener listener;
+    private readonly TimeProvider time;
+    private readonly long started;
+    private readonly Hall hall;
+    private readonly Task running;
+
+    /// <exception cref="SocketException">The port is taken, or the address is not this machine's.</exception>
+    public TableServer(TableServerOptions options)
+    {
+        (time, started) = (options.Time, options.Time.GetTimestamp());
+        hall = new Hall(options.Stock, options.Seed, options.Log);
+        listener = new TcpListener(options.Endpoint);
+        listener.Start();
+        Endpoint = (IPEndPoint)listener.LocalEndpoint;
+        running = Task.WhenAll(Task.Run(AcceptAsync), Task.Run(TickAsync));
+    }
+
+    public IPEndPoint Endpoint { get; }
+
+    /// <summary>A copy of the account of everyone who is seated, or was so lately.</summary>
+    public IReadOnlyList<Account> Accounts
+    {
+        get
+        {
+            lock (gate)
+                return [.. hall.Accounts.Select(account => account with { })];
+        }
+    }
+
+    private long Now => (long)time.GetElapsedTime(started).TotalMilliseconds;
+
+    /// <summary>Cuts every connection, as a failing network would. The players may come back for their coins.</summary>
+    public void DropAll()
+    {
+        lock (gate)
+        {
+            foreach (var connection in connections.Keys)
+                connection.Drop("the server hung up");
+        }
+    }
+
+    /// <summary>Returns when the port is free and every connection has ended.</summary>
+    public void Dispose()
+    {
+        stopping.Cancel();
+        running.Wait();
+        listener.Dispose();
+        DropAll();
+        Task[] ending;
+        lock (gate)
+            ending = [.. connections.Values];
+        Task.WaitAll(ending);
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            try
+            {
+                var connection = new Connection(await listener.AcceptSocketAsync(stopping.Token)) { LastHeard = Now };
+                lock (gate)
+                    connections.Add(connection, Task.Run(() => ServeAsync(connection)));
+            }
+            catch (SocketException)
+            {
+                // The caller gave up, or the system is out of handles for now.
+                await Task.Delay(Tick);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+    }
+
+    private async Task ServeAsync(Connection connection)
+    {
+        var why = await connection.RunAsync(frame =>
+        {
+            lock (gate)
+                hall.Receive(connection, frame, connection.LastHeard = Now);
+        });
+
+        lock (gate)
+        {
+            hall.Leave(connection, why, Now);
+            connections.Remove(connection);
+        }
+    }
+
+    private async Task TickAsync()
+    {
+        using var timer = new PeriodicTimer(Tick);
+        using var stop = stopping.Token.Register(timer.Dispose);
+        while (await timer.WaitForNextTickAsync())
+        {
+            lock (gate)
+            {
+                var now = Now;
+                hall.Advance(now);
+                foreach (var connection in connections.Keys.Where(connection => now - connection.LastHeard > MaxSilence))
+                    connection.Drop("it fell silent");
+            }
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Net;
+
+namespace Shoal.Demo.Server;
+
+/// <param name="Stock">The fish that the tables are stocked with.</param>
+public sealed record TableServerOptions(Stock Stock)
+{
+    /// <summary>Where to listen: a free loopback port unless told otherwise.</summary>
+    public IPEndPoint Endpoint { get; init; } = new(IPAddress.Loopback, 0);
+
+    /// <summary>Decides which fish come and which are caught.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The game's time. Only its timestamp is read, so a clock that is stepped by hand is a few lines.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Is told, on any thread, who comes and goes and why.</summary>
+    public Action<string>? Log { get; init; }
+}

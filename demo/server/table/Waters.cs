@@ -1,0 +1,93 @@
+using fishprotos;
+
+namespace Shoal.Demo.Server;
+
+/// <summary>The fish of one table. Which come, and when, depends on the seed alone, not on how time is stepped.</summary>
+internal sealed class Waters
+{
+    /// <summary>Fish are announced this long before they come, so that a slow line does not make them pop into view.</summary>
+    private const long Notice = 3_000;
+
+    /// <summary>A table has been running this long when it opens, so that it is never empty.</summary>
+    private const long HeadStart = 20_000;
+
+    private const long FirstBoss = 25_000;
+    private const long BossInterval = 80_000;
+
+    private readonly Dictionary<int, Fish> fishes = [];
+    private readonly Stock stock;
+    private readonly Random random;
+    private readonly FishKind[] bosses;
+    private readonly FishKind[] draw;
+    private long nextSchool;
+    private long nextBoss;
+    private int lastId;
+    private int lastRoute;
+
+    public Waters(Stock stock, int seed, long now)
+    {
+        (this.stock, random) = (stock, new Random(seed));
+        bosses = [.. stock.Kinds.Where(kind => kind.IsBoss)];
+        draw = [.. stock.Kinds.Where(kind => !kind.IsBoss).SelectMany(kind => Enumerable.Repeat(kind, kind.Weight))];
+        (nextSchool, nextBoss) = (now - HeadStart, bosses is [] ? long.MaxValue : now + FirstBoss);
+        Advance(now);
+    }
+
+    public IEnumerable<tagTimeLineInfo> Timelines => fishes.Values.Select(fish => fish.Timeline).OrderBy(line => line.TimeLineId);
+
+    /// <summary>Forgets the fish that have left, and returns those that are newly announced.</summary>
+    public List<tagTimeLineInfo> Advance(long now)
+    {
+        var known = lastId;
+        while (Math.Min(nextSchool, nextBoss) <= now + Notice)
+        {
+            if (nextBoss < nextSchool)
+                AddBoss();
+            else
+                AddSchool();
+        }
+
+        foreach (var (id, fish) in fishes)
+        {
+            if (fish.End <= now)
+                fishes.Remove(id);
+        }
+
+        return known == lastId ? [] : [.. Timelines.Where(line => line.TimeLineId > known)];
+    }
+
+    /// <summary>The kind of a fish that has come, has not left and has not been caught; else null.</summary>
+    public FishKind? Alive(int id, long now) =>
+        fishes.TryGetValue(id, out var fish) && fish.Timeline.BeginTime <= now && now < fish.End ? fish.Kind : null;
+
+    public void Remove(int id) => fishes.Remove(id);
+
+    private void AddSchool()
+    {
+        var kind = Pick(draw);
+        var route = Pick(kind.Routes);
+        // Two schools in a row on one route would swim on top of each other.
+        lastRoute = route = route == lastRoute ? Pick(kind.Routes) : route;
+        var count = random.Next((kind.School + 1) / 2, kind.School + 1);
+        for (var i = 0; i < count; i++)
+            Add(kind, route, nextSchool + (long)(i * kind.Spacing * 1000f), stock.RouteSeconds[route]);
+        nextSchool += random.Next(700, 1400);
+    }
+
+    private void AddBoss()
+    {
+        var kind = Pick(bosses);
+        Add(kind, 0, nextBoss, kind.BossSeconds);
+        nextBoss += BossInterval;
+    }
+
+    private void Add(FishKind kind, int route, long begin, float seconds)
+    {
+        var line = new tagTimeLineInfo { TimeLineId = ++lastId, FishId = kind.Id, PathId = route, BeginTime = begin, LifeTime = seconds };
+        fishes.Add(lastId, new Fish(kind, line, begin + (long)(seconds * 1000f)));
+    }
+
+    private T Pick<T>(T[] choices) => choices[random.Next(choices.Length)];
+
+    private sealed record Fish(FishKind Kind, tagTimeLineInfo Timeline, long End);
+}

@@ -1,0 +1,56 @@
+using System.CommandLine;
+using System.Net;
+using System.Net.Sockets;
+using Shoal.Demo;
+using Shoal.Demo.Server;
+
+namespace Shoal.App;
+
+internal static class ServeCommand
+{
+    public static Command Create()
+    {
+        var port = new Option<int>("--port")
+        {
+            Description = "The table server's port; 0 takes a free one.",
+            HelpName = "N",
+            DefaultValueFactory = _ => TableRules.DefaultPort,
+        };
+        var listen = new Option<string>("--listen")
+        {
+            Description = "The address to listen on; 0.0.0.0 lets other machines in.",
+            HelpName = "IP",
+            DefaultValueFactory = _ => $"{IPAddress.Loopback}",
+        };
+        var command = new Command("serve", "Runs the demo servers alone.") { port, listen };
+        command.SetAction(parsed =>
+        {
+            if (parsed.GetValue(port) is not (>= IPEndPoint.MinPort and <= IPEndPoint.MaxPort))
+                throw new UsageException($"--port wants a number from {IPEndPoint.MinPort} to {IPEndPoint.MaxPort}.");
+            if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
+                throw new UsageException($"--listen wants an IP address, not '{parsed.GetValue(listen)}'.");
+
+            using var stop = new StopSignal();
+            using var tables = StartTables(parsed, new IPEndPoint(address, parsed.GetValue(port)));
+            using var uploads = Inspection.StartServer(CommonOptions.ContentFolder(parsed), address);
+            if (uploads is not null)
+                Console.WriteLine($"The inspection server is at {uploads.Address}");
+            Console.WriteLine($"Tables are open at {tables.Endpoint}");
+            stop.Token.WaitHandle.WaitOne();
+        });
+        return command;
+    }
+
+    private static TableServer StartTables(ParseResult parsed, IPEndPoint endpoint)
+    {
+        var stock = Stock.Load(CommonOptions.ContentFolder(parsed));
+        try
+        {
+            return new TableServer(new(stock) { Endpoint = endpoint, Seed = CommonOptions.Seed(parsed), Log = Console.WriteLine });
+        }
+        catch (SocketException failure)
+        {
+            throw new IOException($"Cannot listen at {endpoint}: {failure.Message}", failure);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+
+namespace Shoal.App.Tests;
+
+public sealed class PlayTests
+{
+    [Fact]
+    public void Clicking_in_the_real_window_shoots_catches_and_is_paid_and_escape_leaves()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var display = new VirtualDisplay();
+        using var app = new RunningApp(["play", "--seed", "1"], display);
+        app.WaitForLine("Seated as");
+
+        app.WaitUntil(() =>
+        {
+            display.Click(640, 300);
+            return app.Lines.Any(line => line.StartsWith("Paid out"));
+        });
+        var purse = display.TakePicture().Within(new Rect(100f, 35f, 170f, 32f));
+        Assert.True(purse.Count(pixel => pixel.IsNear(Color.FromRgb(0xffd23b), 0.25f)) > 100, "The purse shows no golden digits.");
+        display.Drive("key", "Escape");
+
+        Assert.Equal(0, app.WaitForExit());
+        var (shots, caught, coins) = Summary(app);
+        Assert.True(shots > 0 && caught > 0 && coins >= 10_000 - 10 * shots + 20 * caught, app.Output);
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void Two_apps_share_a_table_and_each_leaves_with_the_coins_that_the_server_counted()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        using VirtualDisplay left = new(640, 360), right = new(640, 360);
+        string[] arguments = ["play", "--server", address, "--autoplay", "--size", "640x360"];
+        using RunningApp first = new(arguments, left), second = new(arguments, right);
+        first.WaitForLine("Paid out");
+        second.WaitForLine("Paid out");
+
+        foreach (var (app, display) in new[] { (first, left), (second, right) })
+        {
+            display.Drive("key", "Escape");
+            Assert.Equal(0, app.WaitForExit());
+            var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1];
+            server.WaitForLine($"Player {player} left table 1 with {Summary(app).Coins} coins: it asked to");
+        }
+
+        Assert.Equal(0, server.Stop());
+    }
+
+    private static (int Shots, int Caught, int Coins) Summary(RunningApp app)
+    {
+        var numbers = Regex.Match(Assert.Single(app.Lines, line => line.StartsWith("shots=")), @"^shots=(\d+) caught=(\d+) coins=(\d+)$").Groups;
+        return (int.Parse(numbers[1].Value), int.Parse(numbers[2].Value), int.Parse(numbers[3].Value));
+    }
+}

@@ -1,0 +1,97 @@
+using System.Net.Sockets;
+using Shoal.Client;
+
+namespace Shoal.Demo.Tests;
+
+/// <summary>A player without a screen, on a real socket, who says exactly what a test tells it to.</summary>
+internal sealed class Guest : IDisposable
+{
+    private readonly Socket socket = new(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, ReceiveTimeout = 60_000 };
+    private readonly FrameCutter cutter = new(SubstitutionTables.Default.Client);
+    private readonly byte[] chunk = new byte[4096];
+    private int lastBullet;
+
+    public Guest(TableServer server, string? ticket = null, int seat = 0)
+    {
+        socket.Connect(server.Endpoint);
+        Send(FunctionId.Join, new ReqJoinGame { deviceCode = ticket ?? Guid.NewGuid().ToString(), toChairId = seat });
+        var joined = Next<RespJoinGame>(FunctionId.Join);
+        (Id, Table) = ((int)joined.uid, joined.roomId);
+    }
+
+    public int Id { get; }
+
+    public string Table { get; }
+
+    public RespMSGS2CGameStatus Status() => Ask<RespMSGS2CGameStatus>(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+
+    public int[] LivingFish()
+    {
+        var status = Status();
+        return [.. status.VecTimeLineInfo.Where(fish => fish!.BeginTime <= status.dwServerTime).Select(fish => fish!.TimeLineId)];
+    }
+
+    public RespMSGS2CPlayerShoot Shoot(int rate = 10, int? bullet = null, int x = 568, int y = 320) =>
+        Ask<RespMSGS2CPlayerShoot>(
+            FunctionId.Shoot,
+            new ReqMSGC2SPlayerShoot { nBulletId = bullet ?? ++lastBullet, nGunRate = rate, nPointX = x, nPointY = y },
+            reply => reply.dwPlayerId == Id);
+
+    public RespMSGS2CPlayerHit Hit(int bullet, params int[] fishes)
+    {
+        var hit = new ReqMSGC2SPlayerHit { nBulletId = bullet };
+        hit.vecHitFishes.AddRange(fishes.Select(id => new tagFishInfo { dwTimelineId = id }));
+        return Ask<RespMSGS2CPlayerHit>(FunctionId.Hit, hit, reply => reply.dwPlayerId == Id);
+    }
+
+    public T Ask<T>(FunctionId function, IMessage request, Func<T, bool>? isAnswer = null) where T : IMessage, new()
+    {
+        Send(function, request);
+        return Next(function, isAnswer);
+    }
+
+    public void Send(FunctionId function, IMessage request) => Send(new Message((ushort)function, ProtoHelper.Encode(request)).GetBytes());
+
+    public void Send(byte[] bytes)
+    {
+        SubstitutionTables.Default.Client.Pack(bytes);
+        socket.Send(bytes);
+    }
+
+    /// <summary>Reads up to the next such message, past all others.</summary>
+    /// <exception cref="EndOfStreamException">The server hung up first.</exception>
+    public T Next<T>(FunctionId function, Func<T, bool>? accept = null) where T : IMessage, new()
+    {
+        while (true)
+        {
+            var (frame, message) = (NextFrame(), new T());
+            if (frame.funcID != (ushort)function)
+                continue;
+
+            message.Decode(new CodedInputStream(frame.body!));
+            if (accept?.Invoke(message) ?? true)
+                return message;
+        }
+    }
+
+    public void AssertDropped() => Assert.Throws<EndOfStreamException>(() => Next<RespComm>(0));
+
+    public void Dispose() => socket.Dispose();
+
+    private Message NextFrame()
+    {
+        byte[] bytes;
+        int size;
+        while (!cutter.TryCut(out bytes, out size))
+        {
+            var received = socket.Receive(chunk, SocketFlags.None, out var error);
+            if (error == SocketError.TimedOut)
+                throw new TimeoutException("The server said nothing.");
+            cutter.Append(chunk, received > 0 ? received : throw new EndOfStreamException());
+        }
+
+        var frame = new Message();
+        frame.ReadMessage(new ByteReader(), bytes, size, skipLength: false);
+        return frame;
+    }
+}

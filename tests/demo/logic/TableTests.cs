@@ -1,0 +1,180 @@
+namespace Shoal.Demo.Tests;
+
+public sealed class TableTests
+{
+    private static readonly Vector2 Water = new(640f, 400f);
+
+    [Fact]
+    public void Holding_fires_and_catches_and_the_purse_comes_to_the_servers_account()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        game.Host.Send(new InputEvent(InputEventKind.MouseDown) { Position = Water });
+        game.Until(() => game.Server.Accounts[0].Caught >= 3);
+        game.Host.Send(new InputEvent(InputEventKind.MouseUp) { Position = Water });
+
+        game.Until(() => game.Bullets is [] && GameRig.Purse(1) == $"{game.Server.Accounts[0].Coins:N0}");
+        game.Settle(() => game.Summary == GameRig.SummaryOf(game.Server.Accounts[0]));
+        Assert.Empty(game.Host.Errors);
+        Assert.DoesNotContain(game.Host.Warnings, line => !line.StartsWith("TestTimeline"));
+    }
+
+    [Fact]
+    public void The_wheel_and_the_buttons_set_the_rate_without_firing_and_a_right_click_locks_on()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        using var guest = new Guest(game.Server);
+        game.Host.TurnWheel(Water, 3f);
+        game.Host.Click(SceneObject.Find("Buttons/Less")!);
+        int NextRate() => guest.Next<RespMSGS2CGunRateChange>(FunctionId.GunRate).nNewGunRate;
+        Assert.Equal([100, 50], [NextRate(), NextRate()]);
+        Assert.Empty(game.Bullets);
+
+        var fish = game.Fish.MinBy(fish => fish.GetLockPoint().XY().Length())!;
+        game.Host.Click(CameraUtils.WorldPointToScreenPoint(fish.GetLockPoint()), MouseButton.Right);
+        game.Host.Click(Water);
+        var shot = guest.Next<RespMSGS2CPlayerShoot>(FunctionId.Shoot);
+        Assert.Equal((fish.uid, 50), (shot.dwTimelineId, shot.nGunRate));
+        Assert.NotNull(SceneObject.Find("Reticle"));
+    }
+
+    [Fact]
+    public void A_bullet_whose_fish_is_taken_by_another_flies_on_freely()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        using var rival = new Guest(game.Server);
+        var fish = game.Fish.Where(fish => fish.IsInScreen() && fish.GetLockPoint().Y > 0f).MinBy(fish => fish.score)!;
+        game.Host.Click(CameraUtils.WorldPointToScreenPoint(fish.GetLockPoint()), MouseButton.Right);
+        game.Host.Click(Water);
+        while (rival.Hit(rival.Shoot().nBulletId, fish.uid) is { vecKilledFishes: [], nErrorNo: 0 })
+            continue;
+
+        game.Settle(() => SceneObject.Find("Reticle") is null);
+        game.Run(1.5f);
+        var change = rival.Next<RespMSGS2CBulletTargetChange>(FunctionId.BulletTarget);
+        Assert.Equal((1, 0), (Assert.Single(change.vecBulletIds), change.dwTimelineId));
+    }
+
+    [Fact]
+    public void A_late_joiner_on_the_far_side_sees_fish_boss_and_shots_turned_round()
+    {
+        var (near, far) = (Watch(seatsTaken: 1), Watch(seatsTaken: 2));
+
+        Assert.Equal(near.Fish.Keys.Order(), far.Fish.Keys.Order());
+        Assert.All(near.Fish, fish => Assert.InRange(Vector2.Distance(fish.Value, -far.Fish[fish.Key]), 0f, 0.3f));
+        Assert.InRange(Vector2.Distance(near.Bullet, -far.Bullet), 0f, 0.5f);
+
+        static (Dictionary<int, Vector2> Fish, Vector2 Bullet) Watch(int seatsTaken)
+        {
+            using var game = new GameRig();
+            var guests = Enumerable.Range(0, seatsTaken).Select(_ => new Guest(game.Server)).ToList();
+            foreach (var seconds in (int[])[16, 17])
+            {
+                game.Skip(seconds);
+                guests.ForEach(guest => guest.Status());
+            }
+
+            // Only the client's time passes while it starts, so that both meet the table at the same moment.
+            game.Open();
+            game.Host.StepUntil(() => game.Server.Accounts.Count > seatsTaken, frameTime: 0.005f);
+            game.Settle(() => game.IsSeated);
+            game.Host.Step();
+            Assert.True(Assert.Single(game.Fish, fish => fish.GetComponent<XTimelineBridge>() is not null).IsInScreen());
+            Assert.Null(SceneObject.Find("Table/Warning"));
+
+            guests[0].Shoot(x: 100, y: 500);
+            game.Settle(() => GameRig.Purse(seatsTaken == 1 ? 1 : 3) == "9,990");
+            var seen = (game.Fish.ToDictionary(fish => fish.uid, fish => fish.Transform.Position.XY()), Muzzle(seatsTaken == 1 ? 1 : 3));
+            Assert.Empty(game.Host.Errors);
+            guests.ForEach(guest => guest.Dispose());
+            return seen;
+        }
+
+        static Vector2 Muzzle(int view) =>
+            SceneObject.Find($"Seat{view}/Taken/Turret")!.Transform.TransformPoint(new Vector3(0f, 400f, 0f)).XY();
+    }
+
+    [Fact]
+    public void It_waits_for_a_server_and_rebuilds_the_table_when_the_line_or_the_server_fails()
+    {
+        using var game = new GameRig(autoplay: true);
+        game.Server.Dispose();
+        game.Open();
+        game.Until(() => game.Status?.StartsWith("No server answers") == true);
+        game.StartServer();
+        game.Until(() => game.IsSeated && game.Server.Accounts[0].Caught > 0 && game.Bullets is not []);
+
+        game.Server.DropAll();
+        game.Settle(() => game.Status?.Contains("Reconnecting") == true);
+        Assert.Equal((0, 0), (game.Fish.Length, game.Bullets.Length));
+        game.Until(() => game.IsSeated);
+        game.Settle(() => game.Summary.EndsWith($"coins={Assert.Single(game.Server.Accounts).Coins}"));
+
+        game.Server.Dispose();
+        game.Until(() => game.Status is not null);
+        game.StartServer();
+        using var witness = new Guest(game.Server);
+        game.Until(() => game.IsSeated);
+        Assert.Null(game.Status);
+        Assert.NotEmpty(game.Fish);
+        var timelines = witness.Status().VecTimeLineInfo.Select(line => (line!.TimeLineId, line.FishId)).ToHashSet();
+        Assert.True(game.Fish.Count(fish => timelines.Contains((fish.uid, fish.fishid))) >= game.Fish.Length - 3);
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void After_a_stall_the_table_is_built_anew_and_a_paid_bullet_is_not_lost()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        game.Host.Click(new Vector2(1280f, 80f));
+        game.Settle(() => game.Summary.StartsWith("shots=1 "));
+        var before = Assert.Single(game.Bullets).GetUID();
+
+        game.Skip(5);
+        game.Host.Step(frameTime: 5f);
+        game.Settle(() => game.Host.Lines.Count(line => line.StartsWith("Seated")) >= 2);
+        Assert.NotEqual(before, Assert.Single(game.Bullets).GetUID());
+    }
+
+    [Fact]
+    public void The_module_unloads_on_a_restart_and_comes_back_after_the_scene_was_replaced()
+    {
+        using var game = new GameRig(autoplay: true);
+        game.Sit();
+        game.Until(() => game.Server.Accounts[0].Caught > 0 && game.Host.Runtime.Clock.Time > 30);
+        GameApp.Instance!.CallAfter(0f, GameApp.Instance.Restart);
+        game.Until(() => game.Server.Accounts is [_, { Caught: > 0 }]);
+
+        game.Sit();
+        game.Until(() => game.Server.Accounts is [_, _, { Caught: > 0 }]);
+
+        Assert.Equal(["unload True ", "unload True "], game.Host.Lines.Where(line => line.StartsWith("unload")));
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2400, 1080)]
+    public void After_a_resize_the_sea_covers_the_window_and_the_cannon_fires_where_one_points(int width, int height)
+    {
+        using var game = new GameRig();
+        game.Sit();
+        game.Host.Runtime.Screen.Resize(width, height);
+        game.Run(0.2f);
+
+        var corner = CameraUtils.ScreenPointToWorldPoint(new Vector2(width, height));
+        var seabed = SceneObject.Find("Seabed")!;
+        var reach = seabed.Transform.TransformPoint(new Vector3(seabed.GetComponent<SpriteRenderer>()!.Sprite!.Bounds.Max, 0f));
+        Assert.True(reach.X >= corner.X && reach.Y >= corner.Y);
+        Assert.InRange(Vector2.Distance(XRouteUtils.WorldSize, 2f * corner), 0f, 0.01f);
+
+        var aim = new Vector2(width * 0.95f, height * 0.2f);
+        game.Host.Send(new InputEvent(InputEventKind.MouseDown) { Position = aim });
+        var bullet = Assert.Single(game.Bullets).Transform;
+        var wanted = (CameraUtils.ScreenPointToWorldPoint(aim) - bullet.Position.XY()).Normalized();
+        Assert.InRange(Vector2.Distance(wanted, bullet.Up.XY()), 0f, 0.01f);
+    }
+}

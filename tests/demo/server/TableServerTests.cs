@@ -1,0 +1,182 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
+
+namespace Shoal.Demo.Tests;
+
+public sealed class TableServerTests : IDisposable
+{
+    private static readonly Stock TwoKinds = new(
+        [new(1, "Small", "", Odds: 2, Weight: 2, School: 4, Spacing: 0.5f, [1, 2], 0f), new(2, "Large", "", 20, 1, 1, 0f, [2], 0f)],
+        new Dictionary<int, float> { [1] = 10f, [2] = 15f });
+
+    private readonly SteppedTime time = new();
+    private readonly ConcurrentQueue<string> log = [];
+    private readonly TableServer server;
+
+    public TableServerTests() => server = Start(seed: 7);
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_table_seats_four_and_tells_them_who_comes_and_goes()
+    {
+        Guest[] guests = [new(server), new(server, seat: 4), new(server, seat: 4), new(server, seat: 99), new(server)];
+
+        Assert.Equal(["1", "1", "1", "1", "2"], guests.Select(guest => guest.Table));
+        Assert.Equal(4, guests[0].Next<NotifyMSGS2CPlayerJoin>(FunctionId.PlayerJoined).tPlayerInfo!.nChairId);
+        Assert.Equal([(1, 1), (3, 2), (4, 3), (2, 4)], guests[0].Status().vecPlayerInfo.Select(p => (p!.dwPlayerId, p.nChairId)));
+
+        guests[1].Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        guests[2].Dispose();
+        Assert.Equal(2, guests[0].Next<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft).dwPlayerId);
+        Assert.Equal(3, guests[0].Next<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft).dwPlayerId);
+    }
+
+    [Fact]
+    public void Players_see_the_same_fish_and_each_others_shots_and_changes()
+    {
+        using Guest ann = new(server), bob = new(server);
+        var fish = ann.LivingFish();
+        Assert.NotEmpty(fish);
+        Assert.Equal(fish, bob.LivingFish());
+
+        ann.Shoot(rate: 50, bullet: 9, x: 100);
+        var seen = bob.Next<RespMSGS2CPlayerShoot>(FunctionId.Shoot);
+        Assert.Equal((ann.Id, 9, 100, Account.Grant - 50), (seen.dwPlayerId, seen.nBulletId, seen.nPointX, seen.nNewFishIcon));
+
+        ann.Send(FunctionId.GunRate, new ReqMSGC2SGunRateChange { nNewGunRate = 7 });
+        ann.Send(FunctionId.GunRate, new ReqMSGC2SGunRateChange { nNewGunRate = 100 });
+        Assert.Equal(100, bob.Next<RespMSGS2CGunRateChange>(FunctionId.GunRate).nNewGunRate);
+
+        ann.Send(FunctionId.BulletTarget, new ReqMSGC2SBulletTargetChange { vecBulletIds = { 8, 9 }, dwTimelineId = fish[0] });
+        Assert.Equal([9], bob.Next<RespMSGS2CBulletTargetChange>(FunctionId.BulletTarget).vecBulletIds);
+        Assert.Equal(fish[0], Assert.Single(ann.Status().vecBullets)!.dwTimelineId);
+
+        time.Advance(5);
+        Assert.Equal(NextAnnounced(ann), NextAnnounced(bob));
+
+        static int NextAnnounced(Guest guest) => guest.Next<NotifyTimeLine>(FunctionId.Timeline).VecTimeLineInfo[0]!.TimeLineId;
+    }
+
+    [Fact]
+    public void A_hit_needs_an_unused_bullet_of_ones_own_and_a_living_fish()
+    {
+        using Guest ann = new(server), bob = new(server);
+        var status = ann.Status();
+        var (living, coming) = (ann.LivingFish()[0], status.VecTimeLineInfo.Last(fish => fish!.BeginTime > 0)!.TimeLineId);
+
+        ann.Shoot(bullet: 1);
+        Assert.Equal(Refusal.NoSuchBullet, (Refusal)ann.Hit(2, living).nErrorNo);
+        Assert.Equal(Refusal.NoSuchBullet, (Refusal)bob.Hit(1, living).nErrorNo);
+        Assert.Equal(Refusal.NoSuchFish, (Refusal)ann.Hit(1, coming, 0, -5).nErrorNo);
+        Assert.Equal(Refusal.NoSuchBullet, (Refusal)ann.Hit(1, living).nErrorNo);
+        Assert.Equal(Refusal.NoSuchFish, (Refusal)ann.Hit(ann.Shoot().nBulletId).nErrorNo);
+
+        while (ann.Hit(ann.Shoot().nBulletId, living).vecKilledFishes is [])
+            time.Advance(0.001);
+        Assert.Equal(Refusal.NoSuchFish, (Refusal)bob.Hit(bob.Shoot().nBulletId, living).nErrorNo);
+
+        var leaving = ann.LivingFish()[0];
+        time.Advance(16);
+        Assert.Equal(Refusal.NoSuchFish, (Refusal)ann.Hit(ann.Shoot().nBulletId, leaving).nErrorNo);
+    }
+
+    [Fact]
+    public void A_refused_shot_costs_nothing()
+    {
+        using var ann = new Guest(server);
+        Assert.Equal(Refusal.NoSuchRate, (Refusal)ann.Shoot(rate: -500).nErrorNo);
+        for (var i = 0; i < TableRules.MaxBullets; i++)
+            ann.Shoot(bullet: 100 + i);
+
+        Assert.Equal(Refusal.BulletIdInUse, (Refusal)ann.Shoot(bullet: 100).nErrorNo);
+        Assert.Equal(Refusal.TooManyBullets, (Refusal)ann.Shoot().nErrorNo);
+        Assert.Contains(Refusal.TooFast, Enumerable.Range(0, 100).Select(_ => (Refusal)ann.Shoot().nErrorNo));
+        Assert.Equal(Account.Grant - 10 * TableRules.MaxBullets, server.Accounts[0].Coins);
+    }
+
+    [Fact]
+    public void One_seed_gives_one_game_and_naming_every_fish_wins_no_more_than_naming_one()
+    {
+        var (first, again, other) = (Play(seed: 1), Play(seed: 1), Play(seed: 2));
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
+        Assert.InRange(first.Sum(), 0.75 * 4000, 1.25 * 4000);
+
+        List<long> Play(int seed)
+        {
+            using var own = Start(seed);
+            using var guest = new Guest(own);
+            return [.. Enumerable.Range(0, 400).Select(_ =>
+            {
+                time.Advance(1);
+                return guest.Hit(guest.Shoot().nBulletId, guest.LivingFish()).vecKilledFishes.Sum(fish => fish!.nFishCoin);
+            })];
+        }
+    }
+
+    [Fact]
+    public void A_player_who_runs_out_is_topped_up_and_one_who_comes_back_keeps_the_coins()
+    {
+        using var ann = new Guest(server, "ticket");
+        for (var i = 0; i < Account.Grant / 500; i++)
+            ann.Shoot(rate: 500);
+        Assert.Equal(0, server.Accounts[0].Coins);
+        Assert.Equal(Account.Grant - 20, ann.Shoot(rate: 20).nNewFishIcon);
+
+        using var back = new Guest(server, "ticket");
+        ann.AssertDropped();
+        var status = back.Status();
+        Assert.Equal((ann.Id, Account.Grant - 20), (back.Id, Assert.Single(status.vecPlayerInfo)!.nFishCoin));
+        Assert.Empty(status.vecBullets);
+    }
+
+    [Theory]
+    [InlineData("0000")]
+    [InlineData("0003FF")]
+    [InlineData("000A0700000000000003")]
+    [InlineData("000A0000000000007777")]
+    [InlineData("000A0000000000000001")]
+    [InlineData("000C000000000000000B1A7F")]
+    public void A_client_that_sends_rubbish_is_dropped_and_the_others_play_on(string bytes)
+    {
+        using Guest ann = new(server), vandal = new(server);
+        vandal.Send(Convert.FromHexString(bytes));
+
+        vandal.AssertDropped();
+        Assert.Equal(vandal.Id, ann.Next<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft).dwPlayerId);
+        Assert.Equal(0, ann.Shoot().nErrorNo);
+    }
+
+    [Fact]
+    public void A_client_that_never_reads_or_falls_silent_is_dropped_and_the_others_play_on()
+    {
+        using Guest ann = new(server), deaf = new(server), mute = new(server);
+        Assert.Throws<SocketException>(() =>
+        {
+            for (var i = 0; i < 10_000_000; i++)
+                deaf.Send(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+        });
+        Assert.Equal(deaf.Id, ann.Next<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft).dwPlayerId);
+
+        time.Advance(20);
+        Assert.Equal(20_000, ann.Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat()).timestamp);
+        time.Advance(20);
+        mute.AssertDropped();
+        Assert.Equal(0, ann.Shoot().nErrorNo);
+        Assert.Contains(log, line => line.EndsWith("it does not read"));
+    }
+
+    [Fact]
+    public void A_fish_table_that_names_a_missing_route_is_refused_with_its_path()
+    {
+        using var content = new TempFolder();
+        content.Write(TableRules.RouteTablePath, "[]");
+        content.Write(TableRules.FishTablePath, """[{"id": 3, "name": "", "template": "", "odds": 2, "routes": [9]}]""");
+
+        Assert.StartsWith($"{TableRules.FishTablePath}: Fish 3", Assert.Throws<InvalidDataException>(() => Stock.Load(content.Path)).Message);
+    }
+
+    private TableServer Start(int seed) => new(new TableServerOptions(TwoKinds) { Seed = seed, Time = time, Log = log.Enqueue });
+}
