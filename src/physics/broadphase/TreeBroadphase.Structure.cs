@@ -90,16 +90,22 @@ internal sealed partial class TreeBroadphase
         };
     }
 
-    /// <summary>Lifts a child above its parent. It keeps its taller child, and leaves the other to the parent.</summary>
+    /// <summary>Lifts a child above its parent, and returns it.</summary>
     private int Rotate(int parent, int child)
+    {
+        TakePlaceOf(parent, child);
+        UpdateRotated(parent, child);
+        return child;
+    }
+
+    /// <summary>The lifted node keeps its taller child, and leaves the other to its former parent.</summary>
+    private void UpdateRotated(int parent, int child)
     {
         var lifted = nodes[child];
         var (taller, shorter) = Lean(lifted) < 0 ? (lifted.left, lifted.right) : (lifted.right, lifted.left);
         var (left, right) = nodes[parent].left == child ? (shorter, nodes[parent].right) : (nodes[parent].left, shorter);
-        TakePlaceOf(parent, child);
         Join(parent, left, right);
         Join(child, parent, taller);
-        return child;
     }
 
     private int Lean(in Node node) => nodes[node.right].height - nodes[node.left].height;

@@ -59,6 +59,23 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_that_clears_and_triggers_does_not_disturb_its_own_dispatch()
+    {
+        var (target, heard) = (NewTarget(), new List<string>());
+        events.On(target, 1, _ =>
+        {
+            events.Clear();
+            events.On(target, 2, _ => heard.Add("inner"));
+            events.On(target, 2, _ => heard.Add("inner"));
+            events.Trigger(2);
+        });
+        events.On(target, 1, _ => heard.Add("outer"));
+
+        events.Trigger(1);
+        Assert.Equal(["inner", "inner", "outer"], heard);
+    }
+
+    [Fact]
     public void A_failing_listener_ends_its_dispatch_and_leaves_the_centre_usable()
     {
         var calls = 0;

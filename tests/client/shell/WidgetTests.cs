@@ -84,6 +84,18 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(5 * 3, view.Content!.ChildCount);
     }
 
+    [Theory]
+    [InlineData(3, new[] { 2, 3, 4 })]
+    [InlineData(5, new int[0])]
+    public void Removing_an_item_fills_only_the_live_cells_from_just_before_it(int removed, int[] refilled)
+    {
+        var (table, _) = AddTable(1, vertical: true);
+        table.Reset(20);
+        filled.Clear();
+        table.Remove(removed);
+        Assert.Equal(refilled, filled.Values.Order());
+    }
+
     [Fact]
     public void A_table_with_a_group_of_none_makes_no_cells_and_says_so()
     {

@@ -84,10 +84,14 @@ public class XDropCoin : PayoutView
 
     private Action ArrivalOf(XCoinSprite coin) => () =>
     {
-        // Taken first, so that a callback which throws is not called again in every frame.
-        (var callback, coin.callback) = (coin.callback, null);
-        callback?.Invoke();
-        Put(coin);
+        try
+        {
+            coin.callback?.Invoke();
+        }
+        finally
+        {
+            Put(coin);
+        }
     };
 
     private IEnumerator DropGrid(DropCoinType kind, Vector2 source, Vector2 goal, int num, float scale, Payout payout)

@@ -11,6 +11,7 @@ public partial class XFish
 
     private float m_CurrentAnimationSpeed;
     private bool m_IsRemoveFormScreen;
+    private TweenModelAlpha? fade;
 
     /// <summary>0 when the machine has no clip of that name.</summary>
     public static float GetClipLength(StateMachine? machine, string clipName) =>
@@ -108,11 +109,11 @@ public partial class XFish
     public void HideAllEffect() =>
         Array.ForEach(Owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true), system => system.Owner.SetActive(false));
 
-    /// <summary>Fades a model's materials out by their "_FishAlpha".</summary>
+    /// <summary>Fades a model's materials out by their "_FishAlpha", until the next <see cref="Reset"/>.</summary>
     public void PlayFadeOut(float duration)
     {
         HideAllEffect();
-        var fade = Owner.GetOrAddComponent<TweenModelAlpha>();
+        fade = Owner.GetOrAddComponent<TweenModelAlpha>();
         (fade.duration, fade.from, fade.to, fade.Property) = (duration, 1f, 0f, "_FishAlpha");
         fade.ResetToBeginningAndPlayForward();
     }
@@ -133,6 +134,13 @@ public partial class XFish
     }
 
     private static float Flipped(float scale, bool flip) => flip ? -MathF.Abs(scale) : MathF.Abs(scale);
+
+    private void UndoFade()
+    {
+        fade?.Stop();
+        fade?.value = 1f;
+        fade = null;
+    }
 
     private void StopRecoil() => GetComponent<Recoil>()?.Enabled = false;
 

@@ -40,6 +40,7 @@ public partial class XFish : Component
         (m_FishStatus, m_Alive, m_UpdateRouteHandler, hitAngle) = (FishStatus.kFISH_STATUS_MOVE, true, null, NoRecoil);
         TurnWhite();
         StopRecoil();
+        UndoFade();
         SetColliderEnable(true);
         m_RouteAction?.Reset();
         m_IdleAction?.Reset();

@@ -8,6 +8,8 @@ public class RendererDepth : Component
     public void SetSortingOrder(int order)
     {
         SortingOrder = order;
+
+        // Or the order of a caller that has not gathered yet would reach no renderer.
         GetTarget();
         foreach (var renderer in _rendererList)
             renderer.SortingOrder = order;

@@ -94,8 +94,7 @@ public abstract partial class TweenerBase : Component
         {
             mFactor = MathUtil.Clamp01(mFactor);
             Sample(mFactor, isFinished: true);
-            mOnFinished?.Invoke();
-            OnFinish();
+            Finish();
             return;
         }
 
@@ -158,4 +157,17 @@ public abstract partial class TweenerBase : Component
     protected override void OnStart() => DoUpdate(0f);
 
     protected override void OnFrame() => DoUpdate(ignoreTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
+
+    private void Finish()
+    {
+        // A callback that throws must not be called again in every frame.
+        try
+        {
+            mOnFinished?.Invoke();
+        }
+        finally
+        {
+            OnFinish();
+        }
+    }
 }

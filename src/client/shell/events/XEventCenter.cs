@@ -40,6 +40,8 @@ public class XEventCenter
         if (!m_EventDic.TryGetValue(eventType, out var listeners))
             return;
 
+        // A listener that calls Clear frees the lock, and may then trigger: its own dispatch must not lose its place.
+        var outerPlace = m_NextListener;
         (m_Lock, m_CurrentEvent, m_NextListener) = (true, eventType, 0);
         try
         {
@@ -53,7 +55,7 @@ public class XEventCenter
             Log.Exception(exception);
         }
 
-        m_Lock = false;
+        (m_Lock, m_NextListener) = (false, outerPlace);
     }
 
     public void Clear()

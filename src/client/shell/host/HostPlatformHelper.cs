@@ -20,9 +20,15 @@ public class HostPlatformBase
 /// <summary>The handles of the host's two classes. The client itself makes no call through them.</summary>
 public class HostPlatformThird : HostPlatformBase
 {
-    public const string apiHelperClass = "com.nubra.api.ApiHelper";
-    public const string statHelperClass = "com.nubra.api.StatHelper";
+    public readonly string apiHelperClass = "com.nubra.api.ApiHelper";
+    public readonly string statHelperClass = "com.nubra.api.StatHelper";
 
-    public readonly HostClass apiHelper = DesktopHost.OpenClass(apiHelperClass);
-    public readonly HostClass statHelper = DesktopHost.OpenClass(statHelperClass);
+    public readonly HostClass apiHelper;
+    public readonly HostClass statHelper;
+
+    public HostPlatformThird()
+    {
+        apiHelper = DesktopHost.OpenClass(apiHelperClass);
+        statHelper = DesktopHost.OpenClass(statHelperClass);
+    }
 }

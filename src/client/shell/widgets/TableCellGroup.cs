@@ -5,17 +5,17 @@ public enum ScrollDir
 }
 
 /// <summary>A cell's object, and the item that it shows.</summary>
-public class TableCell(SceneObject cellObj)
+public class TableCell
 {
     public int index;
-    public SceneObject cellObj = cellObj;
+    public SceneObject cellObj = null!;
 }
 
 /// <summary>One row of a vertical <see cref="UITableView_cp"/>, or one column of a horizontal one.</summary>
-public class TableCellGroup(UITableView_cp parent)
+public class TableCellGroup
 {
     public readonly List<TableCell> cellList = [];
-    public UITableView_cp Parent = parent;
+    public UITableView_cp Parent = null!;
 
     /// <summary>The group holds the items from <c>Id * Group</c> on.</summary>
     public int Id;

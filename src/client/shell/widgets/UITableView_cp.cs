@@ -72,8 +72,9 @@ public class UITableView_cp : Component
         var needed = (int)MathF.Floor((scrollRect.Owner.RectTransform?.Rect.Size[Axis] ?? 0f) / Step) + 2;
         for (int id = FirstIdDue(needed), end = id + needed; id < end; id++)
         {
-            var group = new TableCellGroup(this)
+            var group = new TableCellGroup
             {
+                Parent = this,
                 Total = cellCount,
                 Dir = direct,
                 Group = Group,
@@ -120,6 +121,10 @@ public class UITableView_cp : Component
 
         SetCellCout(cellCount - 1);
         ResetContent();
+        if (cellGroupList.Last is not { } last || id >= (last.Value.Id + 1) * Group)
+            return;
+
+        // An item that was scrolled past shifts every shown one too, so that case is filled again like any other.
         foreach (var group in cellGroupList.Where(group => (group.Id + 1) * Group >= id).ToArray())
             Bind(group, group.Id);
     }
@@ -144,7 +149,7 @@ public class UITableView_cp : Component
         // Anchored at the content's origin, so that it stays in place when the content grows.
         var cell = (cellPrefab ?? throw new InvalidOperationException("The table has not been set up.")).Instantiate(Content).RectTransform!;
         (cell.AnchorMin, cell.AnchorMax, cell.SizeDelta) = (Content!.Pivot, Content.Pivot, cellSize);
-        return new TableCell(cell.Owner);
+        return new TableCell { cellObj = cell.Owner };
     }
 
     public void PutCell(TableCell cell) => cellPool.Enqueue(cell);
