@@ -49,7 +49,7 @@ internal sealed class Game : Component
         link.Seated += OnSeated;
         link.Lost += OnLost;
         link.On<RespLeaveGame>(FunctionId.Leave, _ => Quit());
-        screen = GameApp.Instance?.GetComponent<ScreenFollower>();
+        screen = Owner.GetComponentInParent<ScreenFollower>();
         screen?.Refitted += sea.Fit;
     }
 

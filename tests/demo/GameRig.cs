@@ -67,6 +67,10 @@ internal sealed class GameRig : IDisposable
         if (condition())
             return true;
 
+        // On a busy machine the game must not run away from the threads that carry its messages.
+        var caughtUp = new TaskCompletionSource();
+        ThreadPool.QueueUserWorkItem(_ => caughtUp.SetResult());
+        caughtUp.Task.Wait();
         time.Advance(TestHost.FrameTime);
         return false;
     });

@@ -52,7 +52,7 @@ public sealed class TableTests
             continue;
 
         game.Settle(() => SceneObject.Find("Reticle") is null);
-        game.Run(1.5f);
+        game.Host.Step();
         var change = rival.Next<RespMSGS2CBulletTargetChange>(FunctionId.BulletTarget);
         Assert.Equal((1, 0), (Assert.Single(change.vecBulletIds), change.dwTimelineId));
     }
@@ -116,11 +116,12 @@ public sealed class TableTests
         game.Until(() => game.Status is not null);
         game.StartServer();
         using var witness = new Guest(game.Server);
+        var first = witness.Status().VecTimeLineInfo;
         game.Until(() => game.IsSeated);
         Assert.Null(game.Status);
         Assert.NotEmpty(game.Fish);
-        var timelines = witness.Status().VecTimeLineInfo.Select(line => (line!.TimeLineId, line.FishId)).ToHashSet();
-        Assert.True(game.Fish.Count(fish => timelines.Contains((fish.uid, fish.fishid))) >= game.Fish.Length - 3);
+        var timelines = first.Concat(witness.Status().VecTimeLineInfo).Select(line => (line!.TimeLineId, line.FishId, line.PathId));
+        Assert.Empty(game.Fish.Select(fish => (fish.uid, fish.fishid, fish.routeid)).Except(timelines));
         Assert.Empty(game.Host.Errors);
     }
 
