@@ -74,7 +74,7 @@ public sealed class VideoTests : IDisposable
     }
 
     [Fact]
-    public void Cut_and_scrambled_files_fail_cleanly() => Damage.AssertSurvived<VideoClip>(host, ClipPath, sample, rounds: 40);
+    public void Cut_and_scrambled_files_fail_cleanly() => Damage.AssertSurvived<VideoClip>(host, ClipPath, sample);
 
     private VideoPlayer Show()
     {
