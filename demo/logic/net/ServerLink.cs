@@ -20,6 +20,7 @@ internal sealed class ServerLink : IDisposable
     private double clockOffset;
     private int silentTicks;
     private bool isTrying;
+    private bool hasLeft;
 
     public ServerLink(SocketUpdate pump, string address)
     {
@@ -64,8 +65,15 @@ internal sealed class ServerLink : IDisposable
 
     public void Send(FunctionId function, IMessage message)
     {
-        if (socket.IsConnected())
+        if (socket.IsConnected() && !hasLeft)
             socket.SendData((int)function, message);
+    }
+
+    /// <summary>Gives up the seat. Nothing is sent after this, but what was sent before is still answered.</summary>
+    public void Leave()
+    {
+        Send(FunctionId.Leave, new ReqLeaveGame());
+        (hasLeft, IsSeated) = (true, false);
     }
 
     public void Dispose()

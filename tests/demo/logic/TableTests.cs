@@ -145,7 +145,7 @@ public sealed class TableTests
     {
         using var game = new GameRig(autoplay: true);
         game.Sit();
-        game.Until(() => game.Server.Accounts[0].Caught > 0 && game.Host.Runtime.Clock.Time > 30);
+        game.Until(() => game.Server.Accounts[0].Caught > 0 && SceneObject.Find("Table/Warning") is not null);
         GameApp.Instance!.CallAfter(0f, GameApp.Instance.Restart);
         game.Until(() => game.Server.Accounts is [_, { Caught: > 0 }]);
 
