@@ -12,7 +12,8 @@ internal sealed class GameRig : IDisposable
     public GameRig(bool autoplay = false)
     {
         using var key = new StreamReader(typeof(GameRig).Assembly.GetManifestResourceStream("module.pub")!);
-        Host = new TestHost(options => options with { ContentDirectory = Repository.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
+        Host = new TestHost(options =>
+            options with { ContentDirectory = Repository.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
         Host.Runtime.Types.Register(typeof(GameApp).Assembly);
         StartServer();
         launch["server"] = $"{Server.Endpoint}";

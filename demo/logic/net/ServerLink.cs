@@ -2,7 +2,7 @@ using fishprotos;
 
 namespace Fishing;
 
-/// <summary>Keeps the player at a table: connects, joins, asks for the game status, and starts over when the line fails.</summary>
+/// <summary>Keeps the player at a table: connects, joins, asks for the game status, and starts over on a failure.</summary>
 internal sealed class ServerLink : IDisposable
 {
     private const float TickInterval = 1f;

@@ -18,7 +18,9 @@ internal sealed class TitleScreen
 
     public void ShowFailure(bool hasPlayed)
     {
-        status.Value = hasPlayed ? "The connection was lost. Reconnecting..." : $"No server answers at {address}. Still trying...";
+        status.Value = hasPlayed
+            ? "The connection was lost. Reconnecting..."
+            : $"No server answers at {address}. Still trying...";
         view.SetActive(true);
     }
 }

@@ -25,7 +25,8 @@ internal sealed class Payouts(Transform view, Sea sea)
 
     private void Drop(Seat seat, Swimmer fish, long prize, Action landed)
     {
-        var (from, to) = (CameraUtils.WorldPointToUIPoint(fish.Transform.Position), CameraUtils.WorldPointToUIPoint(seat.PursePosition));
+        var from = CameraUtils.WorldPointToUIPoint(fish.Transform.Position);
+        var to = CameraUtils.WorldPointToUIPoint(seat.PursePosition);
         if (fish.Kind.Odds >= BurstOdds)
         {
             coins.PlayDropPie(seat.IsOwn, from, to, 0f, landed);

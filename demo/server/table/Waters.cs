@@ -83,7 +83,14 @@ internal sealed class Waters
 
     private void Add(FishKind kind, int route, long begin, float seconds)
     {
-        var line = new tagTimeLineInfo { TimeLineId = ++lastId, FishId = kind.Id, PathId = route, BeginTime = begin, LifeTime = seconds };
+        var line = new tagTimeLineInfo
+        {
+            TimeLineId = ++lastId,
+            FishId = kind.Id,
+            PathId = route,
+            BeginTime = begin,
+            LifeTime = seconds,
+        };
         fishes.Add(lastId, new Fish(kind, line, begin + (long)(seconds * 1000f)));
     }
 

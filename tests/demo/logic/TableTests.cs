@@ -86,7 +86,8 @@ public sealed class TableTests
 
             guests[0].Shoot(x: 100, y: 500);
             game.Settle(() => GameRig.Purse(seatsTaken == 1 ? 1 : 3) == "9,990");
-            var seen = (game.Fish.ToDictionary(fish => fish.uid, fish => fish.Transform.Position.XY()), Muzzle(seatsTaken == 1 ? 1 : 3));
+            var places = game.Fish.ToDictionary(fish => fish.uid, fish => fish.Transform.Position.XY());
+            var seen = (places, Muzzle(seatsTaken == 1 ? 1 : 3));
             Assert.Empty(game.Host.Errors);
             guests.ForEach(guest => guest.Dispose());
             return seen;
@@ -120,7 +121,8 @@ public sealed class TableTests
         game.Until(() => game.IsSeated);
         Assert.Null(game.Status);
         Assert.NotEmpty(game.Fish);
-        var timelines = first.Concat(witness.Status().VecTimeLineInfo).Select(line => (line!.TimeLineId, line.FishId, line.PathId));
+        var timelines = first.Concat(witness.Status().VecTimeLineInfo)
+            .Select(line => (line!.TimeLineId, line.FishId, line.PathId));
         Assert.Empty(game.Fish.Select(fish => (fish.uid, fish.fishid, fish.routeid)).Except(timelines));
         Assert.Empty(game.Host.Errors);
     }
