@@ -1,6 +1,6 @@
 namespace Fishing;
 
-/// <summary>Where the results of the native host arrive. This game has no accounts or shop, so it only notes that one came.</summary>
+/// <summary>Where the native host's results arrive. This game has no accounts or shop, so it only notes them.</summary>
 public static class Bridge
 {
     public static void OnRegisterUserResult(string result) => Note(result);

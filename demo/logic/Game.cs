@@ -8,7 +8,7 @@ namespace Fishing;
 /// </summary>
 internal sealed class Game : Component
 {
-    private const float LeaveTimeout = 1f;
+    private const float LeaveTimeout = 3f;
 
     private Sea sea = null!;
     private TitleScreen title = null!;
@@ -16,17 +16,15 @@ internal sealed class Game : Component
     private Table table = null!;
     private ScreenFollower? screen;
     private bool hasPlayed;
-    private bool isLeaving;
 
     public static Game Open() => Content.Make("Table/Interface.prefab", CameraUtils.GetRectTransform()).AddComponent<Game>();
 
     /// <summary>Quits once the server has answered all that was sent, so that the last coin is counted.</summary>
     public void Leave()
     {
-        if (link.IsSeated && !isLeaving)
+        if (link.IsSeated)
         {
-            isLeaving = true;
-            link.Send(FunctionId.Leave, new ReqLeaveGame());
+            link.Leave();
             CallAfter(LeaveTimeout, Quit);
         }
         else
@@ -49,13 +47,13 @@ internal sealed class Game : Component
         link.Seated += OnSeated;
         link.Lost += OnLost;
         link.On<RespLeaveGame>(FunctionId.Leave, _ => Quit());
-        screen = GameApp.Instance?.GetComponent<ScreenFollower>();
+        screen = Owner.GetComponentInParent<ScreenFollower>();
         screen?.Refitted += sea.Fit;
     }
 
     protected override void OnFrame()
     {
-        if (link.IsSeated && !isLeaving)
+        if (link.IsSeated)
             table.Update();
     }
 

@@ -18,7 +18,7 @@ public sealed class PlayTests
             return app.Lines.Any(line => line.StartsWith("Paid out"));
         });
         var purse = display.TakePicture().Within(new Rect(100f, 35f, 170f, 32f));
-        Assert.True(purse.Count(pixel => pixel.IsNear(Color.FromRgb(0xffd23b), 0.25f)) > 100, "The purse shows no golden digits.");
+        Assert.True(purse.Count(pixel => pixel.IsNear(Color.FromRgb(0xffd23b), 0.25f)) > 100, "The purse shows no digits.");
         display.Drive("key", "Escape");
 
         Assert.Equal(0, app.WaitForExit());
@@ -52,7 +52,8 @@ public sealed class PlayTests
 
     private static (int Shots, int Caught, int Coins) Summary(RunningApp app)
     {
-        var numbers = Regex.Match(Assert.Single(app.Lines, line => line.StartsWith("shots=")), @"^shots=(\d+) caught=(\d+) coins=(\d+)$").Groups;
+        var summary = Assert.Single(app.Lines, line => line.StartsWith("shots="));
+        var numbers = Regex.Match(summary, @"^shots=(\d+) caught=(\d+) coins=(\d+)$").Groups;
         return (int.Parse(numbers[1].Value), int.Parse(numbers[2].Value), int.Parse(numbers[3].Value));
     }
 }

@@ -12,7 +12,8 @@ internal sealed class GameRig : IDisposable
     public GameRig(bool autoplay = false)
     {
         using var key = new StreamReader(typeof(GameRig).Assembly.GetManifestResourceStream("module.pub")!);
-        Host = new TestHost(options => options with { ContentDirectory = Repository.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
+        Host = new TestHost(options =>
+            options with { ContentDirectory = Repository.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
         Host.Runtime.Types.Register(typeof(GameApp).Assembly);
         StartServer();
         launch["server"] = $"{Server.Endpoint}";
@@ -67,6 +68,10 @@ internal sealed class GameRig : IDisposable
         if (condition())
             return true;
 
+        // On a busy machine the game must not run away from the threads that carry its messages.
+        var caughtUp = new TaskCompletionSource();
+        ThreadPool.QueueUserWorkItem(_ => caughtUp.SetResult());
+        caughtUp.Task.Wait();
         time.Advance(TestHost.FrameTime);
         return false;
     });

@@ -50,7 +50,8 @@ internal sealed class Guest : IDisposable
         return Next(function, isAnswer);
     }
 
-    public void Send(FunctionId function, IMessage request) => Send(new Message((ushort)function, ProtoHelper.Encode(request)).GetBytes());
+    public void Send(FunctionId function, IMessage request) =>
+        Send(new Message((ushort)function, ProtoHelper.Encode(request)).GetBytes());
 
     public void Send(byte[] bytes)
     {

@@ -22,7 +22,8 @@ internal sealed class FishTank(Sea sea, Banner warning)
 
     public void Announce(tagTimeLineInfo line)
     {
-        if (kinds.TryGetValue(line.FishId, out var kind) && (kind.IsBoss || XConfigBezier.Instance.GetRoute(line.PathId) is not null))
+        if (kinds.TryGetValue(line.FishId, out var kind)
+            && (kind.IsBoss || XConfigBezier.Instance.GetRoute(line.PathId) is not null))
             coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
         else
             LogUtils.W($"The server sent fish {line.FishId} on route {line.PathId}, which this content does not have.");
@@ -40,7 +41,8 @@ internal sealed class FishTank(Sea sea, Banner warning)
         }
     }
 
-    public Swimmer? FindLiving(int id) => XFishManager.FindFish(id)?.GetComponent<Swimmer>() is { IsAlive: true } fish ? fish : null;
+    public Swimmer? FindLiving(int id) =>
+        XFishManager.FindFish(id)?.GetComponent<Swimmer>() is { IsAlive: true } fish ? fish : null;
 
     /// <summary>The living fish on screen that is nearest to a point, if any is within reach.</summary>
     public Swimmer? Nearest(Vector2 point, float reach)

@@ -2,7 +2,7 @@ using fishprotos;
 
 namespace Fishing;
 
-/// <summary>Keeps the player at a table: connects, joins, asks for the game status, and starts over when the line fails.</summary>
+/// <summary>Keeps the player at a table: connects, joins, asks for the game status, and starts over on a failure.</summary>
 internal sealed class ServerLink : IDisposable
 {
     private const float TickInterval = 1f;
@@ -20,6 +20,7 @@ internal sealed class ServerLink : IDisposable
     private double clockOffset;
     private int silentTicks;
     private bool isTrying;
+    private bool hasLeft;
 
     public ServerLink(SocketUpdate pump, string address)
     {
@@ -64,8 +65,15 @@ internal sealed class ServerLink : IDisposable
 
     public void Send(FunctionId function, IMessage message)
     {
-        if (socket.IsConnected())
+        if (socket.IsConnected() && !hasLeft)
             socket.SendData((int)function, message);
+    }
+
+    /// <summary>Gives up the seat. Nothing is sent after this, but what was sent before is still answered.</summary>
+    public void Leave()
+    {
+        Send(FunctionId.Leave, new ReqLeaveGame());
+        (hasLeft, IsSeated) = (true, false);
     }
 
     public void Dispose()

@@ -3,7 +3,7 @@ using fishprotos;
 namespace Fishing;
 
 /// <summary>Everyone's bullets in flight. Only the hits of one's own are reported; the others are for show.</summary>
-internal sealed class Bullets(ServerLink link, Sea sea)
+internal sealed class Bullets(ServerLink link, Sea sea, FishTank tank)
 {
     private const float Speed = 10f;
     private const int NetEffect = 1;
@@ -56,6 +56,13 @@ internal sealed class Bullets(ServerLink link, Sea sea)
     /// <summary>A bullet whose fish has gone was paid for all the same, so it flies on freely.</summary>
     public void Update()
     {
+        // A caught fish is still on show for a moment, but no longer worth a bullet.
+        foreach (var shot in flying)
+        {
+            if (shot.Target != 0 && tank.FindLiving(shot.Target) is null && !strays.Contains(shot))
+                XBulletManager.RemoveBullet(shot.Bullet);
+        }
+
         foreach (var shot in strays)
         {
             Launch(shot, shot.Transform.LocalPosition.XY(), shot.Transform.EulerAngles.Z, 0);

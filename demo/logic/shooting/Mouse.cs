@@ -24,6 +24,7 @@ internal sealed class Mouse(FishTank tank) : IControls
         // A touchpad turns the wheel by fractions of a notch.
         var notches = (int)(wheel += input.Wheel.Y);
         wheel -= notches;
-        return new Intent(aim, pressedOnWater && (pressed || input.IsHeld(MouseButton.Left)), locked, notches + seat.TakeRateClicks());
+        var fire = pressedOnWater && (pressed || input.IsHeld(MouseButton.Left));
+        return new Intent(aim, fire, locked, notches + seat.TakeRateClicks());
     }
 }

@@ -1,6 +1,6 @@
 namespace Fishing;
 
-/// <summary>The world behind the interface: backdrop, managers, sounds and effects. It is there before the table, and after.</summary>
+/// <summary>The world behind the interface: backdrop, managers, sounds and effects. It outlasts any one table.</summary>
 internal sealed class Sea : IDisposable
 {
     private readonly SceneObject root = Content.Make("Table/Sea.prefab", null);
@@ -67,7 +67,8 @@ internal sealed class Sea : IDisposable
         root.Destroy();
     }
 
-    private static AudioClip? ClipOf(int id) => XConfigAudio.Instance.Get(id)?.path is { } path ? AssetsMgr.Load<AudioClip>(path) : null;
+    private static AudioClip? ClipOf(int id) =>
+        XConfigAudio.Instance.Get(id)?.path is { } path ? AssetsMgr.Load<AudioClip>(path) : null;
 
     private static void Play(AudioSource? source, AudioClip? clip)
     {

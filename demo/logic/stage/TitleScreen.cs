@@ -11,14 +11,16 @@ internal sealed class TitleScreen
     {
         (this.view, this.address) = (view.Owner, address);
         status = view.Child<Text>("Status");
-        status.Value = $"Connecting to {address}…";
+        status.Value = $"Connecting to {address}...";
     }
 
     public void Hide() => view.SetActive(false);
 
     public void ShowFailure(bool hasPlayed)
     {
-        status.Value = hasPlayed ? "The connection was lost. Reconnecting…" : $"No server answers at {address}. Still trying…";
+        status.Value = hasPlayed
+            ? "The connection was lost. Reconnecting..."
+            : $"No server answers at {address}. Still trying...";
         view.SetActive(true);
     }
 }

@@ -25,7 +25,8 @@ internal sealed class Payouts(Transform view, Sea sea)
 
     private void Drop(Seat seat, Swimmer fish, long prize, Action landed)
     {
-        var (from, to) = (CameraUtils.WorldPointToUIPoint(fish.Transform.Position), CameraUtils.WorldPointToUIPoint(seat.PursePosition));
+        var from = CameraUtils.WorldPointToUIPoint(fish.Transform.Position);
+        var to = CameraUtils.WorldPointToUIPoint(seat.PursePosition);
         if (fish.Kind.Odds >= BurstOdds)
         {
             coins.PlayDropPie(seat.IsOwn, from, to, 0f, landed);
@@ -42,7 +43,7 @@ internal sealed class Payouts(Transform view, Sea sea)
     private void ShowPrize(Vector2 place, long prize, bool isOwn)
     {
         var label = Content.Take(PoolKind.Prize, "Table/Interface/Prize.prefab", prizes).Transform;
-        var inside = new Vector2(CanvasUtils.GetWidth(), CanvasUtils.GetHeight()) / 2f - new Vector2(120f, 160f);
+        var inside = new Vector2(CanvasUtils.GetWidth(), CanvasUtils.GetHeight()) / 2f - new Vector2(120f, 240f);
         label.LocalPosition = new Vector3(Vector2.Clamp(place, -inside, inside), 0f);
         label.LocalScale = Vector3.One;
         label.Child<SpriteText>("Pop/Gold").text = isOwn ? $"+{prize}" : "";

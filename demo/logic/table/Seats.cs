@@ -5,7 +5,8 @@ namespace Fishing;
 /// <summary>Who sits where.</summary>
 internal sealed class Seats(Transform view)
 {
-    private readonly Seat[] byView = [.. Enumerable.Range(1, TableRules.Seats).Select(id => new Seat(view.Child($"Seat{id}"), id))];
+    private readonly Seat[] byView =
+        [.. Enumerable.Range(1, TableRules.Seats).Select(id => new Seat(view.Child($"Seat{id}"), id))];
 
     /// <summary>Null while there is no table.</summary>
     public Seat? Own { get; private set; }

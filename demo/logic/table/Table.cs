@@ -20,7 +20,7 @@ internal sealed class Table
         notice = new Banner(view.Child("Notice"));
         seats = new Seats(view);
         tank = new FishTank(sea, new Banner(view.Child("Warning")));
-        bullets = new Bullets(link, sea);
+        bullets = new Bullets(link, sea, tank);
         payouts = new Payouts(view, sea);
         gunner = new Gunner(link, sea, bullets, view.Child("Reticle"), autoplay ? new Autopilot(tank) : new Mouse(tank));
 

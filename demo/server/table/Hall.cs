@@ -80,7 +80,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
         }
     }
 
-    /// <summary>The device code is a ticket that the client makes up, and that gets it its coins back after a lost line.</summary>
+    /// <summary>The device code is a ticket that the client makes up, and that gets its coins back after a lost line.</summary>
     private void Join(Connection from, ReqJoinGame request, long now)
     {
         if (request.deviceCode.Length is 0 or > MaxTicketLength)

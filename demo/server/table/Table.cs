@@ -33,11 +33,13 @@ internal sealed partial class Table(int id, Stock stock, int seed, long opened)
         (player.Table, player.Seat) = (this, granted ? wantedSeat : Array.IndexOf(seats, null) + 1);
         TellAll(FunctionId.PlayerJoined, new NotifyMSGS2CPlayerJoin { tPlayerInfo = player.Describe() });
         seats[player.Seat - 1] = player;
+        waters.Crowd++;
     }
 
     public void Unseat(Player player)
     {
         seats[player.Seat - 1] = null;
+        waters.Crowd--;
         player.Table = null;
         player.Bullets.Clear();
         TellAll(FunctionId.PlayerLeft, new NotifyMSGC2SPlayerLeave { dwPlayerId = player.Id });

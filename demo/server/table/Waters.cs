@@ -2,7 +2,7 @@ using fishprotos;
 
 namespace Shoal.Demo.Server;
 
-/// <summary>The fish of one table. Which come, and when, depends on the seed alone, not on how time is stepped.</summary>
+/// <summary>The fish of one table. Which come depends on the seed and the crowd, not on how time is stepped.</summary>
 internal sealed class Waters
 {
     /// <summary>Fish are announced this long before they come, so that a slow line does not make them pop into view.</summary>
@@ -32,6 +32,9 @@ internal sealed class Waters
         (nextSchool, nextBoss) = (now - HeadStart, bosses is [] ? long.MaxValue : now + FirstBoss);
         Advance(now);
     }
+
+    /// <summary>How many are fishing. More schools come for more cannons, or a full table would empty the sea.</summary>
+    public int Crowd { get; set; }
 
     public IEnumerable<tagTimeLineInfo> Timelines => fishes.Values.Select(fish => fish.Timeline).OrderBy(line => line.TimeLineId);
 
@@ -71,7 +74,7 @@ internal sealed class Waters
         var count = random.Next((kind.School + 1) / 2, kind.School + 1);
         for (var i = 0; i < count; i++)
             Add(kind, route, nextSchool + (long)(i * kind.Spacing * 1000f), stock.RouteSeconds[route]);
-        nextSchool += random.Next(700, 1400);
+        nextSchool += random.Next(700, 1400) * 3 / (2 + Math.Max(Crowd, 1));
     }
 
     private void AddBoss()
@@ -83,7 +86,14 @@ internal sealed class Waters
 
     private void Add(FishKind kind, int route, long begin, float seconds)
     {
-        var line = new tagTimeLineInfo { TimeLineId = ++lastId, FishId = kind.Id, PathId = route, BeginTime = begin, LifeTime = seconds };
+        var line = new tagTimeLineInfo
+        {
+            TimeLineId = ++lastId,
+            FishId = kind.Id,
+            PathId = route,
+            BeginTime = begin,
+            LifeTime = seconds,
+        };
         fishes.Add(lastId, new Fish(kind, line, begin + (long)(seconds * 1000f)));
     }
 

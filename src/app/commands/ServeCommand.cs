@@ -46,7 +46,8 @@ internal static class ServeCommand
         var stock = Stock.Load(CommonOptions.ContentFolder(parsed));
         try
         {
-            return new TableServer(new(stock) { Endpoint = endpoint, Seed = CommonOptions.Seed(parsed), Log = Console.WriteLine });
+            var seed = CommonOptions.Seed(parsed);
+            return new TableServer(new(stock) { Endpoint = endpoint, Seed = seed, Log = Console.WriteLine });
         }
         catch (SocketException failure)
         {

@@ -52,7 +52,7 @@ public sealed class TableTests
             continue;
 
         game.Settle(() => SceneObject.Find("Reticle") is null);
-        game.Run(1.5f);
+        game.Host.Step();
         var change = rival.Next<RespMSGS2CBulletTargetChange>(FunctionId.BulletTarget);
         Assert.Equal((1, 0), (Assert.Single(change.vecBulletIds), change.dwTimelineId));
     }
@@ -60,16 +60,16 @@ public sealed class TableTests
     [Fact]
     public void A_late_joiner_on_the_far_side_sees_fish_boss_and_shots_turned_round()
     {
-        var (near, far) = (Watch(seatsTaken: 1), Watch(seatsTaken: 2));
+        var (near, across) = (Watch(far: false), Watch(far: true));
 
-        Assert.Equal(near.Fish.Keys.Order(), far.Fish.Keys.Order());
-        Assert.All(near.Fish, fish => Assert.InRange(Vector2.Distance(fish.Value, -far.Fish[fish.Key]), 0f, 0.3f));
-        Assert.InRange(Vector2.Distance(near.Bullet, -far.Bullet), 0f, 0.5f);
+        Assert.Equal(near.Fish.Keys.Order(), across.Fish.Keys.Order());
+        Assert.All(near.Fish, fish => Assert.InRange(Vector2.Distance(fish.Value, -across.Fish[fish.Key]), 0f, 0.3f));
+        Assert.InRange(Vector2.Distance(near.Bullet, -across.Bullet), 0f, 0.5f);
 
-        static (Dictionary<int, Vector2> Fish, Vector2 Bullet) Watch(int seatsTaken)
+        static (Dictionary<int, Vector2> Fish, Vector2 Bullet) Watch(bool far)
         {
             using var game = new GameRig();
-            var guests = Enumerable.Range(0, seatsTaken).Select(_ => new Guest(game.Server)).ToList();
+            List<Guest> guests = [new(game.Server, seat: 1), new(game.Server, seat: far ? 2 : 3)];
             foreach (var seconds in (int[])[16, 17])
             {
                 game.Skip(seconds);
@@ -78,15 +78,16 @@ public sealed class TableTests
 
             // Only the client's time passes while it starts, so that both meet the table at the same moment.
             game.Open();
-            game.Host.StepUntil(() => game.Server.Accounts.Count > seatsTaken, frameTime: 0.005f);
+            game.Host.StepUntil(() => game.Server.Accounts.Count > guests.Count, frameTime: 0.005f);
             game.Settle(() => game.IsSeated);
             game.Host.Step();
             Assert.True(Assert.Single(game.Fish, fish => fish.GetComponent<XTimelineBridge>() is not null).IsInScreen());
             Assert.Null(SceneObject.Find("Table/Warning"));
 
             guests[0].Shoot(x: 100, y: 500);
-            game.Settle(() => GameRig.Purse(seatsTaken == 1 ? 1 : 3) == "9,990");
-            var seen = (game.Fish.ToDictionary(fish => fish.uid, fish => fish.Transform.Position.XY()), Muzzle(seatsTaken == 1 ? 1 : 3));
+            game.Settle(() => GameRig.Purse(far ? 3 : 1) == "9,990");
+            var places = game.Fish.ToDictionary(fish => fish.uid, fish => fish.Transform.Position.XY());
+            var seen = (places, Muzzle(far ? 3 : 1));
             Assert.Empty(game.Host.Errors);
             guests.ForEach(guest => guest.Dispose());
             return seen;
@@ -116,11 +117,13 @@ public sealed class TableTests
         game.Until(() => game.Status is not null);
         game.StartServer();
         using var witness = new Guest(game.Server);
+        var first = witness.Status().VecTimeLineInfo;
         game.Until(() => game.IsSeated);
         Assert.Null(game.Status);
         Assert.NotEmpty(game.Fish);
-        var timelines = witness.Status().VecTimeLineInfo.Select(line => (line!.TimeLineId, line.FishId)).ToHashSet();
-        Assert.True(game.Fish.Count(fish => timelines.Contains((fish.uid, fish.fishid))) >= game.Fish.Length - 3);
+        var timelines = first.Concat(witness.Status().VecTimeLineInfo)
+            .Select(line => (line!.TimeLineId, line.FishId, line.PathId));
+        Assert.Empty(game.Fish.Select(fish => (fish.uid, fish.fishid, fish.routeid)).Except(timelines));
         Assert.Empty(game.Host.Errors);
     }
 
@@ -144,7 +147,7 @@ public sealed class TableTests
     {
         using var game = new GameRig(autoplay: true);
         game.Sit();
-        game.Until(() => game.Server.Accounts[0].Caught > 0 && game.Host.Runtime.Clock.Time > 30);
+        game.Until(() => game.Server.Accounts[0].Caught > 0 && SceneObject.Find("Table/Warning") is not null);
         GameApp.Instance!.CallAfter(0f, GameApp.Instance.Restart);
         game.Until(() => game.Server.Accounts is [_, { Caught: > 0 }]);
 

@@ -6,7 +6,10 @@ namespace Shoal.Demo.Tests;
 public sealed class TableServerTests : IDisposable
 {
     private static readonly Stock TwoKinds = new(
-        [new(1, "Small", "", Odds: 2, Weight: 2, School: 4, Spacing: 0.5f, [1, 2], 0f), new(2, "Large", "", 20, 1, 1, 0f, [2], 0f)],
+        [
+            new(1, "Small", "", Odds: 2, Weight: 2, School: 4, Spacing: 0.5f, Routes: [1, 2], BossSeconds: 0f),
+            new(2, "Large", "", Odds: 20, Weight: 1, School: 1, Spacing: 0f, Routes: [2], BossSeconds: 0f),
+        ],
         new Dictionary<int, float> { [1] = 10f, [2] = 15f });
 
     private readonly SteppedTime time = new();
@@ -175,7 +178,8 @@ public sealed class TableServerTests : IDisposable
         content.Write(TableRules.RouteTablePath, "[]");
         content.Write(TableRules.FishTablePath, """[{"id": 3, "name": "", "template": "", "odds": 2, "routes": [9]}]""");
 
-        Assert.StartsWith($"{TableRules.FishTablePath}: Fish 3", Assert.Throws<InvalidDataException>(() => Stock.Load(content.Path)).Message);
+        var fault = Assert.Throws<InvalidDataException>(() => Stock.Load(content.Path));
+        Assert.StartsWith($"{TableRules.FishTablePath}: Fish 3", fault.Message);
     }
 
     private TableServer Start(int seed) => new(new TableServerOptions(TwoKinds) { Seed = seed, Time = time, Log = log.Enqueue });

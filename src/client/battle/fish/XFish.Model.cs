@@ -100,7 +100,7 @@ public partial class XFish
     protected override void OnDestroy()
     {
         Array.ForEach(m_Colliders, collider => XFishUtils.RemoveColliderFish(collider.InstanceId));
-        m_RouteEndListener = null;
+        (m_RouteEndListener, m_UpdateRouteHandler) = (null, null);
         m_AllMaterials.ForEach(material => material.Destroy());
         m_AllMaterials.Clear();
     }
