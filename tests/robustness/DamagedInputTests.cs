@@ -18,6 +18,11 @@ public sealed class DamagedInputTests : IDisposable
     [Theory]
     [InlineData(".scene", typeof(SceneAsset))]
     [InlineData(".prefab", typeof(Template))]
+    [InlineData(".timeline", typeof(Timeline))]
+    [InlineData(".states", typeof(StateController))]
+    [InlineData(".clip", typeof(AnimationClip))]
+    [InlineData(".mat", typeof(Material))]
+    [InlineData(".avi", typeof(VideoClip))]
     [InlineData(".atlas", typeof(SpriteAtlas))]
     [InlineData(".shader", typeof(Shader))]
     [InlineData("theme.png", typeof(Texture))]
@@ -40,6 +45,16 @@ public sealed class DamagedInputTests : IDisposable
             },
             error => error is ContentException);
         GC.KeepAlive(good);
+    }
+
+    [Fact]
+    public void Bundles()
+    {
+        var bundles = Directory.GetFiles(Repository.Uploads, "inspect*.assetpk", SearchOption.AllDirectories).Order().Select(File.ReadAllBytes);
+        Mutations.AssertSurvived(
+            [.. bundles.Where(bundle => bundle.Length < 200_000)],
+            (_, bytes) => AssetBundle.Open(host.Runtime, "upload", bytes).Unload(),
+            error => error is ContentException);
     }
 
     [Fact]

@@ -8,6 +8,9 @@ public static class Repository
     /// <summary>The demo's content, as the build baked it.</summary>
     public static string Content => Path.Combine(Root, "artifacts", "content");
 
+    /// <summary>The inspection tool's sample uploads, as the build packed them.</summary>
+    public static string Uploads => Path.Combine(Root, "artifacts", "inspect");
+
     private static string FindRoot()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

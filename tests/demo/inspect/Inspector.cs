@@ -14,7 +14,7 @@ internal sealed class Inspector : IDisposable
 
     public Inspector()
     {
-        var built = Path.Combine(Repository.Root, "artifacts", "inspect");
+        var built = Repository.Uploads;
         foreach (var file in Directory.GetFiles(Path.Combine(built, Root), "*.*", SearchOption.AllDirectories))
             uploads.Write(Path.GetRelativePath(built, file), File.ReadAllBytes(file));
 
