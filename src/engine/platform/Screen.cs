@@ -25,8 +25,6 @@ public sealed class Screen
         DisplayResolution = display?.DisplayResolution ?? (Width, Height);
     }
 
-    public event Action? Resized;
-
     public int Width { get; private set; }
 
     public int Height { get; private set; }
@@ -66,6 +64,5 @@ public sealed class Screen
     {
         (Width, Height) = (Math.Max(width, 1), Math.Max(height, 1));
         SafeArea = safeArea ?? new Rect(Vector2.Zero, Size);
-        Resized?.Invoke();
     }
 }

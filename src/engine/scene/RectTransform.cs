@@ -13,9 +13,6 @@ public sealed class RectTransform : Transform
     {
     }
 
-    /// <summary>Raised when <see cref="Rect"/> has changed.</summary>
-    public event Action? Resized;
-
     /// <summary>The rectangle in the object's own space, whose origin is the pivot.</summary>
     public Rect Rect { get; private set; } = new(-50f, -50f, 100f, 100f);
 
@@ -110,6 +107,5 @@ public sealed class RectTransform : Transform
         Rect = rect;
         for (var i = 0; i < ChildCount; i++)
             (GetChild(i) as RectTransform)?.Arrange();
-        Resized?.Invoke();
     }
 }

@@ -20,15 +20,13 @@ public static class XBulletUtils
             m_UIRect = Centered(canvas.Rect.Size / 2f + new Vector2(UIMargin));
         else
             LogUtils.E("XBulletUtils Init Cann't Find Canvas");
-        LogUtils.V("Init UI Rect:");
-        LogUtils.V(m_UIRect);
+        LogUtils.V("Init UI Rect:" + m_UIRect);
 
         if (Runtime.Current.Rendering.MainCamera is { } camera)
             m_WorldRect = Centered(camera.ScreenToWorldPoint(Runtime.Current.Screen.Size).XY() + new Vector2(WorldMargin));
         else
             LogUtils.E("XBulletUtils Init Cann't Find Main Camera");
-        LogUtils.V("Init World Rect:");
-        LogUtils.V(m_WorldRect);
+        LogUtils.V("Init World Rect:" + m_WorldRect);
         m_OtherCameraRaycast = [];
     }
 

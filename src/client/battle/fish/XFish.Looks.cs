@@ -70,10 +70,19 @@ public partial class XFish
     public void SetBool(string name, bool value) => Array.ForEach(MachinesFor(name), machine => machine.SetBool(name, value));
 
     /// <summary>The normalised time of the state of that name; -1 when it is not playing, and 0 on a flat fish.</summary>
-    public float GetAnimationTimeProportion(string aniName) =>
-        m_FishAnimation is not null
-            ? 0f
-            : Array.Find(m_Animators, machine => machine.CurrentState().Name == aniName)?.CurrentState().NormalizedTime ?? -1f;
+    public float GetAnimationTimeProportion(string aniName)
+    {
+        if (m_FishAnimation is not null)
+            return 0f;
+
+        foreach (var machine in m_Animators)
+        {
+            if (machine.CurrentState() is var state && state.Name == aniName)
+                return state.NormalizedTime;
+        }
+
+        return -1f;
+    }
 
     /// <summary>Puts the animation at the time that the route's segment has reached, so that all players see one pose.</summary>
     public void SyncRouteAnimation() => SyncAnimation(m_Route.GetCurMovingTime());

@@ -11,6 +11,8 @@ public class GameObjectPool : Component
 
     private static GameObjectPool? Live => sInstance.Exists() ? sInstance : null;
 
+    private Transform m_InvisibleRoot => Transform;
+
     public static void Init()
     {
         if (Live is null)
@@ -52,7 +54,7 @@ public class GameObjectPool : Component
         if (!go.Exists())
             return;
 
-        go.Transform.SetParent(Transform);
+        go.Transform.SetParent(m_InvisibleRoot);
         go.Transform.LocalPosition = ParkingPlace;
         PoolOf(id).Push(go);
     }

@@ -99,9 +99,11 @@ public partial class XTimelineBridge
         Trace(" OnTriggerShaderFade ", shaderProperty);
         var fade = GetRoot().GetOrAddComponent<TweenModelAlpha>();
         (fade.duration, fade.Property, fade.from, fade.to) = (duration, shaderProperty, 1f, 0f);
-        fade.ResetToBeginningAndPlayForward();
+
+        // Set first: a fade of no length ends as soon as it is played.
         if (endRest)
             fade.mOnFinished = () => fade.value = 1f;
+        fade.ResetToBeginningAndPlayForward();
     }
 
     public void OnTriggerTween(string tweenName, float duration, Curve curve)

@@ -26,6 +26,9 @@ public class TweenPopWindow : Component
 
     public void SetOnFinished(Action? callback) => mOnFinished = callback;
 
+    /// <inheritdoc cref="TweenerBase.BounceLogic"/>
+    public float BounceLogic(float x) => TweenerBase.Bounce(x);
+
     public virtual void DoUpdate(float dt)
     {
         var reached = mFactor + (mStarted ? dt * amountPerDelta : 0f);

@@ -17,7 +17,9 @@ public abstract partial class TweenerBase
     }
 
     /// <summary>Four ever lower arcs from 0 to 1.</summary>
-    public float BounceLogic(float x)
+    public float BounceLogic(float x) => Bounce(x);
+
+    internal static float Bounce(float x)
     {
         var (middle, floor) = x switch
         {

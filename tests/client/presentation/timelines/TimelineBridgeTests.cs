@@ -145,6 +145,16 @@ public sealed class TimelineBridgeTests : PresentationTest
         Assert.Equal(1f, material.GetFloat("_FishAlpha"));
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    public void A_fade_of_no_length_is_still_undone_if_it_asks_for_that(bool reset, float alpha)
+    {
+        var boss = Boss();
+        boss.OnTriggerShaderFade("_FishAlpha", 0f, reset);
+        Assert.Equal(alpha, boss.Owner.GetComponentInChildren<Renderer>()!.Material!.GetFloat("_FishAlpha"));
+    }
+
     [Fact]
     public void Without_a_listener_sounds_share_the_fewest_sources_which_go_with_the_bridge()
     {

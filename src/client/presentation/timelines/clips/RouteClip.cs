@@ -36,9 +36,9 @@ public class RouteBehaviour : BridgedBehaviour
     private float m_Time;
     private float m_Percent;
 
-    public static Vector2 CalcPosByPercent(float px, float py) => CameraUtils.GetWorldSize() * new Vector2(px, py) * 0.5f;
+    public Vector2 CalcPosByPercent(float px, float py) => CameraUtils.GetWorldSize() * new Vector2(px, py) * 0.5f;
 
-    public static float Fmode(float x, float y) => x - MathF.Truncate(x / y) * y;
+    public float Fmode(float x, float y) => x - MathF.Truncate(x / y) * y;
 
     public void SetParam(bool resetStartPos, float sx, float sy, float dx, float dy, float walkPauseTime, Curve curve) =>
         (this.resetStartPos, startX, startY, endX, endY, stepTime, animationCurve) =
