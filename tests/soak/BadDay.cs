@@ -12,6 +12,8 @@ public sealed class BadDay : IDisposable
     private const int FramesPerStep = 3;
     private const int StepsPerSecond = 10;
     private const int SecondsPerRound = 30;
+    private const int RoundsPerCensus = 10;
+    private const int SecondsToClearTable = 10;
 
     // The pools take some minutes to fill, so a shorter run cannot tell their growth from a leak.
     private const int MinutesToJudgeGrowth = 20;
@@ -53,9 +55,11 @@ public sealed class BadDay : IDisposable
             }
 
             CheckCoins();
-            footprints.Add([.. Tell("measure").Select(report => report.Footprint)]);
-            if (round % 10 == 0)
+            if (round % RoundsPerCensus == 0)
+            {
+                TakeCensus();
                 say($"{round * SecondsPerRound / 60,3} min: {footprints[^1][0]}");
+            }
         }
 
         shots += server.Accounts.Sum(account => account.Shots);
@@ -96,12 +100,28 @@ public sealed class BadDay : IDisposable
                 Tell("restart", clients[random.Next(1, clients.Length)]);
                 return 0;
             default:
-                shots += server.Accounts.Sum(account => account.Shots);
-                server.Dispose();
-                Run(seconds);
-                server = new TableServer(new TableServerOptions(stock) { Time = time, Seed = random.Next(), Endpoint = server.Endpoint });
+                WithoutServer(() => Run(seconds));
                 return seconds;
         }
+    }
+
+    private void WithoutServer(Action meanwhile)
+    {
+        shots += server.Accounts.Sum(account => account.Shots);
+        server.Dispose();
+        meanwhile();
+        server = new TableServer(new TableServerOptions(stock) { Time = time, Seed = random.Next(), Endpoint = server.Endpoint });
+    }
+
+    /// <summary>Measures with the table cleared, when all that was in play should be back in its pool.</summary>
+    private void TakeCensus()
+    {
+        WithoutServer(() =>
+        {
+            Run(SecondsToClearTable);
+            footprints.Add([.. Tell("measure").Select(report => report.Footprint)]);
+        });
+        CheckCoins();
     }
 
     private void Run(int seconds)
@@ -136,9 +156,14 @@ public sealed class BadDay : IDisposable
     {
         (string Name, Func<Footprint, int> Of, int Slack)[] measures =
         [
-            ("objects", print => print.Objects, 100),
-            ("textures and meshes", print => print.GraphicsAssets, 2),
-            ("handles", print => print.Handles, 4),
+            // A longer balance takes another digit or two.
+            ("objects", print => print.Objects, 8),
+
+            // A pool keeps the most that was ever in play at once, and that record is broken now and then. A leak of one
+            // object for each fish, shot or catch would come to thousands.
+            ("pooled objects", print => print.PooledObjects, 400),
+            ("textures and meshes", print => print.GraphicsAssets, 0),
+            ("handles", print => print.Handles, 8),
             ("kilobytes", print => print.Kilobytes, 1000),
         ];
         var quarter = footprints.Count / 4;
@@ -147,7 +172,7 @@ public sealed class BadDay : IDisposable
             int Peak(int client, int from) => footprints.Skip(from).Take(quarter).Max(round => of(round[client]));
             var peaks = Enumerable.Range(0, clients.Length).Select(client => (Early: Peak(client, quarter), Late: Peak(client, 3 * quarter))).ToList();
             say($"Peak {name}: {string.Join(", ", peaks.Select(peak => $"{peak.Early} -> {peak.Late}"))}");
-            if (peaks.Exists(peak => peak.Late > peak.Early * 1.05 + slack))
+            if (peaks.Exists(peak => peak.Late > peak.Early + slack))
                 throw Failure($"The {name} grew.");
         }
     }

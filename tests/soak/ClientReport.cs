@@ -11,7 +11,7 @@ internal sealed record ClientReport(int PlayerId, long Coins, string? Trouble)
 }
 
 /// <summary>What must not grow.</summary>
-internal readonly record struct Footprint(int Objects, int GraphicsAssets, int Handles, int Kilobytes);
+internal readonly record struct Footprint(int Objects, int PooledObjects, int GraphicsAssets, int Handles, int Kilobytes);
 
 /// <summary>The soak found what it looks for.</summary>
 public sealed class SoakFailure(string message) : Exception(message);

@@ -89,6 +89,13 @@ internal sealed class SoakClient : IDisposable
     {
         var bytes = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
-        return new Footprint(host.Runtime.Scenes.AllObjects.Count(), GraphicsAsset.LiveCount, self.HandleCount, (int)(bytes >> 10));
+        var objects = host.Runtime.Scenes.AllObjects.ToLookup(IsPooled);
+        return new Footprint(
+            objects[false].Count(), objects[true].Count(), GraphicsAsset.LiveCount, self.HandleCount, (int)(bytes >> 10));
     }
+
+    private static bool IsPooled(SceneObject found) =>
+        found.GetComponentInParent<GameObjectPool>() is not null
+        || found.GetComponentInParent<XDropCoin>() is not null
+        || found.GetComponentInParent<XAddLabelDisplay>() is not null;
 }
