@@ -67,6 +67,18 @@ public sealed class BrowsingTests : ToolTest
     }
 
     [Fact]
+    public void An_export_that_meets_a_short_row_says_where_it_is()
+    {
+        File.WriteAllText(PathOf("summon_route.csv"), "a\nb\n3,1\n4\n");
+        Start();
+
+        Click("btn_export");
+
+        Assert.StartsWith("导出失败", Told);
+        Assert.Contains("summon_route.csv, row 4, column B", Told);
+    }
+
+    [Fact]
     public void An_id_without_a_record_is_shown_as_missing_and_can_be_taken_out()
     {
         Start(prepare: () => ConfigMap.Instance.Get(1101)!.timelineids.Add(77));

@@ -35,7 +35,8 @@ public sealed class Notice : Component
             return true;
         }
         catch (Exception error)
-            when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+            when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException
+                or FormatException or IndexOutOfRangeException)
         {
             Log.Error(error.Message);
             Complain($"{verb}失败：{error.Message}");
