@@ -1,4 +1,7 @@
 using System.Net;
+using Shoal.Demo.Server;
+using Shoal.Engine;
+using Shoal.Testing;
 using Utils;
 
 namespace Shoal.Demo.Tests;
