@@ -41,7 +41,8 @@ public class CrowdedTableBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// Draw calls at scale {Scale}: {host.Runtime.Rendering.DrawList.Batches.Length}; errors: {host.Errors.Count()}");
+        Console.WriteLine(
+            $"// Draw calls at scale {Scale}: {host.Runtime.Rendering.DrawList.Batches.Length}; errors: {host.Errors.Count()}");
         host.Dispose();
     }
 

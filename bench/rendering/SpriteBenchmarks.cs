@@ -31,7 +31,8 @@ public class SpriteBenchmarks
         {
             var swimmer = new SceneObject("Sprite").AddComponent<Swimmer>();
             swimmer.Owner.AddComponent(new SpriteRenderer { Sprite = sprite });
-            swimmer.Transform.LocalPosition = places[i] = new Vector3(runtime.Random.Range(-6f, 6f), runtime.Random.Range(-3f, 3f), 0f);
+            places[i] = new Vector3(runtime.Random.Range(-6f, 6f), runtime.Random.Range(-3f, 3f), 0f);
+            swimmer.Transform.LocalPosition = places[i];
         }
     }
 

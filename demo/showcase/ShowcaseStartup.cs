@@ -1,6 +1,8 @@
 namespace Shoal.Demo.Showcase;
 
-/// <summary>Does for an example scene what the start-up and the game logic do for the game. Put it first after the stage.</summary>
+/// <summary>
+/// Does for an example scene what the start-up and the game logic do for the game. Put it first after the stage.
+/// </summary>
 public sealed class ShowcaseStartup : Component
 {
     protected override void OnCreate()

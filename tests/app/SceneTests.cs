@@ -14,9 +14,11 @@ public sealed class SceneTests
         Parallel.ForEach(listing.Lines, new ParallelOptions { MaxDegreeOfParallelism = 3 }, name =>
         {
             using var folder = new TempFolder();
-            using var app = new RunningApp(["scene", name, "--frames", "240", "--fixed-step", "--size", "640x360", "--screenshot", folder["last.png"]]);
+            using var app = new RunningApp(
+                ["scene", name, "--frames", "240", "--fixed-step", "--size", "640x360", "--screenshot", folder["last.png"]]);
             Assert.True(app.WaitForExit() == 0 && !app.Errors.Any(), $"{name}:\n{app.Output}");
-            Assert.True(new ImageCodec().Decode(File.ReadAllBytes(folder["last.png"])).Pixels.Distinct().Count() > 100, $"{name} is blank.");
+            var picture = new ImageCodec().Decode(File.ReadAllBytes(folder["last.png"]));
+            Assert.True(picture.Pixels.Distinct().Count() > 100, $"{name} is blank.");
         });
     }
 }

@@ -17,7 +17,8 @@ public sealed class WidgetWindowTests
         // Typing is switched on by the frame that sees the click, which the blinking caret then shows.
         display.Drive("search", "--name", "Shoal", "windowfocus");
         display.Click(300, 385);
-        app.WaitUntil(() => display.TakePicture().Within(new Rect(130f, 335f, 20f, 1f)).Any(pixel => pixel.IsNear(Color.White, 0.05f)));
+        app.WaitUntil(
+            () => display.TakePicture().Within(new Rect(130f, 335f, 20f, 1f)).Any(pixel => pixel.IsNear(Color.White, 0.05f)));
         display.Drive("type", " 42");
         display.Drive("key", "Return");
         app.WaitForLine("widgets: typed 小丑鱼 42");

@@ -18,10 +18,12 @@ public sealed class ImageCodecTests
     {
         Assert.Equal([2, 0, 2, 0, 32, 0x28, 0, 128, 255, 255], codec.Encode(picture, ImageFormat.Tga)[12..22]);
 
-        // The table of row offsets stands just before the two rows, which have eight bytes of heading and four channels of halves.
+        // The row offsets stand just before the two rows, which have eight bytes of heading and four channels of halves.
         var exr = codec.Encode(picture, ImageFormat.Exr);
         var row = (int)BitConverter.ToInt64(exr, exr.Length - 2 * 24 - 16) + 8;
         Assert.Equal([0x76, 0x2F, 0x31, 0x01], exr[..4]);
-        Assert.Equal([1f, 0f, 0.22f, 1f], Enumerable.Range(0, 4).Select(channel => MathF.Round((float)BitConverter.ToHalf(exr, row + channel * 4), 2)));
+        Assert.Equal(
+            [1f, 0f, 0.22f, 1f],
+            Enumerable.Range(0, 4).Select(channel => MathF.Round((float)BitConverter.ToHalf(exr, row + channel * 4), 2)));
     }
 }

@@ -40,7 +40,8 @@ public sealed class RendererTests : IDisposable
         var texture = new Texture(new Bitmap(1, 2) { [0, 0] = Red, [0, 1] = Green });
         new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = new Sprite(texture, pixelsPerUnit: 1f) });
         var picture = Draw();
-        Assert.True(picture.At(100, 145).IsNear(Red) && picture.At(100, 55).IsNear(Green) && picture.At(50, 100).IsNear(Color.Black));
+        Assert.True(
+            picture.At(100, 145).IsNear(Red) && picture.At(100, 55).IsNear(Green) && picture.At(50, 100).IsNear(Color.Black));
 
         texture.Bitmap[0, 0] = Color32.White;
         texture.MarkChanged();
@@ -119,7 +120,9 @@ public sealed class RendererTests : IDisposable
         var mask = SceneObject.CreateRect("Mask", canvas);
         mask.AddComponent(new Image { Sprite = new Sprite(new Texture(new Bitmap(4, 1) { [0, 0] = Red, [1, 0] = Red })) });
         mask.AddComponent<Component>(stencil ? new StencilMask { ShowGraphic = false } : new RectMask());
-        SceneObject.CreateRect("Content", mask.Transform).AddComponent(new Image { Color = Green }).RectTransform!.SizeDelta = new(400f);
+        SceneObject.CreateRect("Content", mask.Transform)
+            .AddComponent(new Image { Color = Green })
+            .RectTransform!.SizeDelta = new(400f);
         SceneObject.CreateRect("After", canvas).AddComponent(new Image { Color = Red }).RectTransform!.SizeDelta = new(400f, 10f);
 
         var picture = Draw();
@@ -131,7 +134,8 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void A_shader_that_does_not_compile_is_logged_once_with_its_file_and_line()
     {
-        host.AddAsset("Assets/Shaders/Bad.shader", "#pragma queue 1\n#ifdef FRAGMENT\nvoid main() { fragColor = nothing; }\n#endif");
+        host.AddAsset(
+            "Assets/Shaders/Bad.shader", "#pragma queue 1\n#ifdef FRAGMENT\nvoid main() { fragColor = nothing; }\n#endif");
         AddTriangle(Red).SharedMaterial = new Material(host.Runtime.Assets.FindShader("Bad")!);
         Draw();
         Draw();

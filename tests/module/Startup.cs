@@ -8,7 +8,9 @@ public static class Startup
     public static void Start()
     {
         LogUtils.I("module: start");
-        SceneObject.CreateRect("View", CameraUtils.GetRectTransform()).AddComponent<View>().Owner.Instantiate(CameraUtils.GetRectTransform());
+        SceneObject.CreateRect("View", CameraUtils.GetRectTransform())
+            .AddComponent<View>()
+            .Owner.Instantiate(CameraUtils.GetRectTransform());
     }
 
     public static void OnApplicationPause(bool paused) => LogUtils.I($"module: pause {paused}");

@@ -50,7 +50,9 @@ public sealed class DamagedInputTests : IDisposable
     [Fact]
     public void Bundles()
     {
-        var bundles = Directory.GetFiles(Repository.Uploads, "inspect*.assetpk", SearchOption.AllDirectories).Order().Select(File.ReadAllBytes);
+        var bundles = Directory.GetFiles(Repository.Uploads, "inspect*.assetpk", SearchOption.AllDirectories)
+            .Order()
+            .Select(File.ReadAllBytes);
         Mutations.AssertSurvived(
             [.. bundles.Where(bundle => bundle.Length < 200_000)],
             (_, bytes) => AssetBundle.Open(host.Runtime, "upload", bytes).Unload(),
@@ -88,10 +90,16 @@ public sealed class DamagedInputTests : IDisposable
     public void Routes()
     {
         var text = ReadContent("Assets/GameData/Config/routes.json");
-        Mutations.AssertSurvived([text], (_, bytes) => new XConfigBezier().ReloadText(Encoding.UTF8.GetString(bytes)), error => error is JsonException);
+        Mutations.AssertSurvived(
+            [text],
+            (_, bytes) => new XConfigBezier().ReloadText(Encoding.UTF8.GetString(bytes)),
+            error => error is JsonException);
 
         Workspace.Open(SampleWorkspace.EnsureCopy(Repository.Content, host.Data.Path));
-        Mutations.AssertSurvived([ConfigRouteBezier.Instance.ToBinary()], (_, bytes) => new XConfigBezier().ReloadBytes(bytes), error => error is EndOfStreamException);
+        Mutations.AssertSurvived(
+            [ConfigRouteBezier.Instance.ToBinary()],
+            (_, bytes) => new XConfigBezier().ReloadBytes(bytes),
+            error => error is EndOfStreamException);
     }
 
     [Fact]
@@ -135,7 +143,8 @@ public sealed class DamagedInputTests : IDisposable
     {
         var path = host.Data.Write("secret", new string('x', 100));
         AES.AESFileEncrypt(path, "password");
-        Mutations.AssertSurvived([File.ReadAllBytes(path)], (_, bytes) => AES.ReadFile(host.Data.Write("secret", bytes), "password"), _ => false);
+        Mutations.AssertSurvived(
+            [File.ReadAllBytes(path)], (_, bytes) => AES.ReadFile(host.Data.Write("secret", bytes), "password"), _ => false);
 
         var (keys, code) = (ModuleSignature.CreateKeys(), Enumerable.Range(0, 500).Select(i => (byte)i).ToArray());
         Mutations.AssertSurvived(

@@ -41,7 +41,9 @@ public sealed class BadDay : IDisposable
         clients = [.. Enumerable.Range(0, 4).Select(i => new SoakClient(proxy.Address, seed + i))];
     }
 
-    /// <exception cref="SoakFailure">With the seed. Threads being what they are, it repeats the mishaps but not their every detail.</exception>
+    /// <exception cref="SoakFailure">
+    /// With the seed. Threads being what they are, it repeats the mishaps but not their every detail.
+    /// </exception>
     public void Play(int minutes)
     {
         say($"Soaking for {minutes} minutes of game time, with the seed {seed}.");
@@ -82,7 +84,8 @@ public sealed class BadDay : IDisposable
     {
         // Each kind comes once at the start, so that even the shortest run meets them all.
         var kind = mishapCount++ < 4 ? mishapCount * 6 - 5 : random.Next(20);
-        var (name, seconds) = (kind switch { < 7 => "cuts", < 13 => "pauses", < 19 => "module restarts", _ => "server restarts" }, random.Next(1, 9));
+        var name = kind switch { < 7 => "cuts", < 13 => "pauses", < 19 => "module restarts", _ => "server restarts" };
+        var seconds = random.Next(1, 9);
         mishaps[name] = mishaps.GetValueOrDefault(name) + 1;
         switch (name)
         {
@@ -136,14 +139,17 @@ public sealed class BadDay : IDisposable
         return Tell($"step {frames}");
     }
 
-    /// <summary>Once all are seated, time stands still until what is on the wire has arrived. Then the books must agree.</summary>
+    /// <summary>
+    /// Once all are seated, time stands still until what is on the wire has arrived. Then the books must agree.
+    /// </summary>
     private void CheckCoins()
     {
         var waited = Stopwatch.StartNew();
         for (var reports = Step(0); ; reports = Step(reports.Any(report => report.PlayerId == 0) ? 1 : 0))
         {
             var accounts = server.Accounts;
-            if (reports.All(report => accounts.Any(account => (account.PlayerId, account.Coins) == (report.PlayerId, report.Coins))))
+            if (reports.All(
+                report => accounts.Any(account => (account.PlayerId, account.Coins) == (report.PlayerId, report.Coins))))
                 return;
             if (waited.Elapsed > Patience)
                 throw Failure($"The coins do not agree.\n{string.Join('\n', reports.Concat<object>(accounts))}");
@@ -170,7 +176,9 @@ public sealed class BadDay : IDisposable
         foreach (var (name, of, slack) in measures)
         {
             int Peak(int client, int from) => footprints.Skip(from).Take(quarter).Max(round => of(round[client]));
-            var peaks = Enumerable.Range(0, clients.Length).Select(client => (Early: Peak(client, quarter), Late: Peak(client, 3 * quarter))).ToList();
+            var peaks = Enumerable.Range(0, clients.Length)
+                .Select(client => (Early: Peak(client, quarter), Late: Peak(client, 3 * quarter)))
+                .ToList();
             say($"Peak {name}: {string.Join(", ", peaks.Select(peak => $"{peak.Early} -> {peak.Late}"))}");
             if (peaks.Exists(peak => peak.Late > peak.Early + slack))
                 throw Failure($"The {name} grew.");

@@ -7,7 +7,8 @@ if (args is ["client", var server, var clientSeed])
 }
 
 var (minutes, seed) = (60, Random.Shared.Next());
-if (args.Length > 2 || (args.Length > 0 && !int.TryParse(args[0], out minutes)) || (args.Length > 1 && !int.TryParse(args[1], out seed)))
+if (args.Length > 2 || (args.Length > 0 && !int.TryParse(args[0], out minutes))
+    || (args.Length > 1 && !int.TryParse(args[1], out seed)))
 {
     Console.Error.WriteLine("usage: scripts/soak [MINUTES [SEED]]");
     return 2;

@@ -17,7 +17,8 @@ internal sealed class SoakClient : IDisposable
     public SoakClient(string server, int seed)
     {
         string[] arguments = [typeof(SoakClient).Assembly.Location, "client", server, $"{seed}"];
-        process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true })!;
+        process = Process.Start(
+            new ProcessStartInfo("dotnet", arguments) { RedirectStandardInput = true, RedirectStandardOutput = true })!;
     }
 
     /// <summary>The child's side.</summary>
@@ -59,7 +60,8 @@ internal sealed class SoakClient : IDisposable
 
             if (host.Lines.LastOrDefault(line => line.StartsWith(SeatedLine)) is { } seated)
                 playerId = int.Parse(seated[SeatedLine.Length..].Split(' ')[0]);
-            Console.WriteLine(JsonSerializer.Serialize(Report(host, playerId) with { Footprint = command == "measure" ? Measure(host) : default }));
+            Console.WriteLine(JsonSerializer.Serialize(
+                Report(host, playerId) with { Footprint = command == "measure" ? Measure(host) : default }));
             host.Log.Clear();
         }
     }
@@ -67,7 +69,9 @@ internal sealed class SoakClient : IDisposable
     public void Send(string command) => process.StandardInput.WriteLine(command);
 
     public ClientReport Receive() =>
-        process.StandardOutput.ReadLine() is { } line ? JsonSerializer.Deserialize<ClientReport>(line)! : new(0, 0, "Its process has ended.");
+        process.StandardOutput.ReadLine() is { } line
+            ? JsonSerializer.Deserialize<ClientReport>(line)!
+            : new(0, 0, "Its process has ended.");
 
     public void Dispose()
     {

@@ -3,7 +3,9 @@ namespace Shoal.Testing;
 /// <summary>Works a host's interface as a user does: through the engine's input, a frame for each movement.</summary>
 public static class Hands
 {
-    /// <summary>A point of an interface object on the screen, given as a fraction of its rectangle from the bottom left.</summary>
+    /// <summary>
+    /// A point of an interface object on the screen, given as a fraction of its rectangle from the bottom left.
+    /// </summary>
     public static Vector2 ScreenPoint(this SceneObject target, float x = 0.5f, float y = 0.5f)
     {
         var rect = target.RectTransform!.Rect;
@@ -18,7 +20,8 @@ public static class Hands
         host.Step();
     }
 
-    public static void MoveMouse(this TestHost host, Vector2 to) => host.Send(new InputEvent(InputEventKind.MouseMove) { Position = to });
+    public static void MoveMouse(this TestHost host, Vector2 to) =>
+        host.Send(new InputEvent(InputEventKind.MouseMove) { Position = to });
 
     public static void Click(this TestHost host, SceneObject target) => host.Click(target.ScreenPoint());
 
@@ -38,7 +41,8 @@ public static class Hands
 
     /// <summary>Negative notches scroll down.</summary>
     public static void TurnWheel(this TestHost host, Vector2 at, float notches) =>
-        host.Send(new(InputEventKind.MouseMove) { Position = at }, new(InputEventKind.Wheel) { Position = new Vector2(0f, notches) });
+        host.Send(
+            new(InputEventKind.MouseMove) { Position = at }, new(InputEventKind.Wheel) { Position = new Vector2(0f, notches) });
 
     /// <summary>Presses the keys in order, and then lets them all go.</summary>
     public static void Press(this TestHost host, params Key[] chord) => host.Send(

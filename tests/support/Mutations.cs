@@ -12,13 +12,21 @@ public static partial class Mutations
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private static readonly string[] HostileValues =
-        ["null", "-1", "0", "1e39", "1e-40", "2147483647", "-2147483648", "99999999999999999999", "\"\"", "\"../x\"", "[]", "[null]", "{}", "true"];
+    [
+        "-1", "0", "1e39", "1e-40", "2147483647", "-2147483648", "99999999999999999999",
+        "null", "\"\"", "\"../x\"", "[]", "[null]", "{}", "true",
+    ];
 
     private static readonly byte[][] HostileNumbers =
-        [[0xFF, 0xFF, 0xFF, 0xFF], [0xFF, 0xFF, 0xFF, 0x7F], [0x7F, 0xFF, 0xFF, 0xFF], [0, 0, 0, 0], [0, 0, 0, 0x10], [0, 0, 0xC0, 0x7F]];
+    [
+        [0xFF, 0xFF, 0xFF, 0xFF], [0xFF, 0xFF, 0xFF, 0x7F], [0x7F, 0xFF, 0xFF, 0xFF],
+        [0, 0, 0, 0], [0, 0, 0, 0x10], [0, 0, 0xC0, 0x7F],
+    ];
 
     /// <summary>How many damaged copies each reader gets. SHOAL_DAMAGE_ROUNDS asks for a longer run.</summary>
-    public static int Rounds { get; } = int.TryParse(Environment.GetEnvironmentVariable("SHOAL_DAMAGE_ROUNDS"), out var rounds) ? rounds : 100;
+    public static int Rounds { get; } = int.TryParse(Environment.GetEnvironmentVariable("SHOAL_DAMAGE_ROUNDS"), out var rounds)
+        ? rounds
+        : 100;
 
     /// <summary>Each damaged copy must be read, or fail with a documented error, in bounded time and memory.</summary>
     /// <param name="samples">Good files, taken in turn.</param>
@@ -67,10 +75,12 @@ public static partial class Mutations
         var aimed = random.Next(3) > 0;
         if (aimed && good.AsSpan().StartsWith("PK"u8))
             return DamageEntry(good, random);
-        if (aimed && System.Text.Unicode.Utf8.IsValid(good) && Encoding.UTF8.GetString(good) is var text && Value().Matches(text) is [_, ..] values)
+        if (aimed && System.Text.Unicode.Utf8.IsValid(good) && Encoding.UTF8.GetString(good) is var text
+            && Value().Matches(text) is [_, ..] values)
         {
             var value = values[random.Next(values.Count)];
-            return Encoding.UTF8.GetBytes(text[..value.Index] + HostileValues[random.Next(HostileValues.Length)] + text[(value.Index + value.Length)..]);
+            return Encoding.UTF8.GetBytes(
+                text[..value.Index] + HostileValues[random.Next(HostileValues.Length)] + text[(value.Index + value.Length)..]);
         }
 
         // Lengths and counts mostly stand near the start.

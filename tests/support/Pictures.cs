@@ -45,7 +45,8 @@ public static class Pictures
     public static bool IsNear(this Color32 pixel, Color expected, float tolerance = 0.1f) =>
         Vector4.Distance(((Color)pixel).ToVector(), expected.ToVector()) <= tolerance;
 
-    public static void Save(this Bitmap picture, string path) => File.WriteAllBytes(path, new ImageCodec().Encode(picture, ImageFormat.Png));
+    public static void Save(this Bitmap picture, string path) =>
+        File.WriteAllBytes(path, new ImageCodec().Encode(picture, ImageFormat.Png));
 
     private static BlockingCollection<Action<Lazy<Window>>> StartDrawingThread()
     {

@@ -11,11 +11,16 @@ public sealed class RunningApp : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
 
-    public RunningApp(IEnumerable<string> arguments, VirtualDisplay? display = null, Dictionary<string, string>? environment = null)
+    public RunningApp(
+        IEnumerable<string> arguments, VirtualDisplay? display = null, Dictionary<string, string>? environment = null)
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Name;
         var app = Path.Combine(Repository.Root, "artifacts", "bin", "Shoal.App", configuration, "shoal.dll");
-        var start = new ProcessStartInfo("dotnet", [app, .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet", [app, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         start.Environment["XDG_DATA_HOME"] = Data.Path;
         start.Environment["DISPLAY"] = display?.Name;
         start.Environment["SDL_VIDEO_DRIVER"] = display is null ? "offscreen" : "x11";

@@ -38,11 +38,14 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The errors and exceptions that were logged.</summary>
     public IEnumerable<string> Errors =>
-        Log.Where(entry => entry.Kind is LogKind.Error or LogKind.Exception).Select(entry => $"{entry.Message}\n{entry.StackTrace}".Trim());
+        Log.Where(entry => entry.Kind is LogKind.Error or LogKind.Exception).Select(
+            entry => $"{entry.Message}\n{entry.StackTrace}".Trim());
 
     public IEnumerable<string> Warnings => Log.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message);
 
-    /// <summary>A host on the demo's baked content, which may name the types of the assemblies of <paramref name="markers"/>.</summary>
+    /// <summary>
+    /// A host on the demo's baked content, which may name the types of the assemblies of <paramref name="markers"/>.
+    /// </summary>
     public static TestHost WithDemoContent(params Type[] markers)
     {
         var host = new TestHost(options => options with { ContentDirectory = Repository.Content });

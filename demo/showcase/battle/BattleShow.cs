@@ -1,6 +1,8 @@
 namespace Shoal.Demo.Showcase;
 
-/// <summary>Plays the part of the game logic for the battle's components: it sends the fish, fires, and decides each hit.</summary>
+/// <summary>
+/// Plays the part of the game logic for the battle's components: it sends the fish, fires, and decides each hit.
+/// </summary>
 public sealed class BattleShow : Show
 {
     private const int Player = 1;
@@ -90,7 +92,8 @@ public sealed class BattleShow : Show
     {
         hits.Remove(fish);
         var (place, score) = (CameraUtils.WorldPointToUIPoint(fish.GetLockPoint()), fish.score);
-        Coins.PlayDropCoin(DropCoinType.Gold, place, Seat, 0, 1 + score / 15, Player, score, 1f, () => Labels.PlayAddLabel(Player, score));
+        Coins.PlayDropCoin(
+            DropCoinType.Gold, place, Seat, 0, 1 + score / 15, Player, score, 1f, () => Labels.PlayAddLabel(Player, score));
 
         // Every other fish darts off; the rest reel from the blow, and a model fades away.
         var darts = fish.uid % 2 == 0;

@@ -32,13 +32,17 @@ internal static class CommonOptions
 
     public static string DataFolder(ParseResult parsed) =>
         parsed.GetValue(Data)?.FullName ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Shoal");
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "Shoal");
 
     /// <summary>A published app has its content beside it; a built one shares the build's, some folders up.</summary>
     public static string ContentFolder(ParseResult parsed)
     {
         if (parsed.GetValue(Content) is { } named)
-            return HasManifest(named.FullName) ? named.FullName : throw new UsageException($"{named.FullName} has no manifest.json.");
+            return HasManifest(named.FullName)
+                ? named.FullName
+                : throw new UsageException($"{named.FullName} has no manifest.json.");
 
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

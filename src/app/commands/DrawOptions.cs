@@ -17,7 +17,11 @@ internal sealed record DrawOptions((int Width, int Height) Size, int? Frames, st
         CustomParser = ParseSize,
     };
 
-    private static readonly Option<int?> FramesOption = new("--frames") { Description = "Quits after so many frames.", HelpName = "N" };
+    private static readonly Option<int?> FramesOption = new("--frames")
+    {
+        Description = "Quits after so many frames.",
+        HelpName = "N",
+    };
 
     private static readonly Option<FileInfo> ScreenshotOption = new("--screenshot")
     {
@@ -25,7 +29,8 @@ internal sealed record DrawOptions((int Width, int Height) Size, int? Frames, st
         HelpName = "FILE",
     };
 
-    private static readonly Option<bool> FixedStepOption = new("--fixed-step") { Description = "Every frame is 1/30 s, with no waiting." };
+    private static readonly Option<bool> FixedStepOption =
+        new("--fixed-step") { Description = "Every frame is 1/30 s, with no waiting." };
 
     public static void AddTo(Command command) =>
         Array.ForEach<Option>([SizeOption, FramesOption, ScreenshotOption, FixedStepOption], command.Add);

@@ -118,7 +118,8 @@ internal sealed unsafe class BatchDrawer(GL gl, DeviceCopies copies)
         gl.BindVertexArray(isUi ? uiVertices.VertexArray : vertices.VertexArray);
         gl.VertexAttrib3(NormalInput, 0f, 0f, -1f);
         if (batch.Kind == BatchKind.Quads)
-            gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)(batch.Count / 4 * 6), DrawElementsType.UnsignedInt, null, first);
+            gl.DrawElementsBaseVertex(
+                PrimitiveType.Triangles, (uint)(batch.Count / 4 * 6), DrawElementsType.UnsignedInt, null, first);
         else
             gl.DrawArrays(PrimitiveType.Triangles, first, (uint)batch.Count);
     }

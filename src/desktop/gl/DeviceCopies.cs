@@ -4,7 +4,9 @@ using Texture = Shoal.Engine.Texture;
 
 namespace Shoal.Desktop;
 
-/// <summary>Uploads textures and meshes when they are first drawn or have changed, and deletes them when their assets go.</summary>
+/// <summary>
+/// Uploads textures and meshes when they are first drawn or have changed, and deletes them when their assets go.
+/// </summary>
 internal sealed unsafe class DeviceCopies(GL gl)
 {
     // Smaller copies than this would mix the sprites of an atlas.

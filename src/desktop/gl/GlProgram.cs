@@ -14,7 +14,8 @@ internal sealed unsafe class GlProgram
     {
         this.gl = gl;
         handle = gl.CreateProgram();
-        var complaint = Attach(ShaderType.VertexShader, vertexSource) ?? Attach(ShaderType.FragmentShader, fragmentSource) ?? Link();
+        var complaint = Attach(ShaderType.VertexShader, vertexSource) ?? Attach(ShaderType.FragmentShader, fragmentSource)
+            ?? Link();
         if (complaint is not null)
         {
             gl.DeleteProgram(handle);
@@ -44,7 +45,8 @@ internal sealed unsafe class GlProgram
             gl.UniformMatrix4(Find(name), (uint)matrices.Length, false, (float*)first);
     }
 
-    private int Find(string name) => locations.TryGetValue(name, out var known) ? known : locations[name] = gl.GetUniformLocation(handle, name);
+    private int Find(string name) =>
+        locations.TryGetValue(name, out var known) ? known : locations[name] = gl.GetUniformLocation(handle, name);
 
     private string? Attach(ShaderType stage, string source)
     {

@@ -55,7 +55,8 @@ public sealed unsafe class GlRenderer
         for (var row = 0; row < bitmap.Height; row++)
         {
             fixed (Color32* pixels = &bitmap[0, row])
-                gl.ReadPixels(0, bitmap.Height - 1 - row, (uint)bitmap.Width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+                gl.ReadPixels(
+                    0, bitmap.Height - 1 - row, (uint)bitmap.Width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         }
 
         foreach (ref var pixel in bitmap.Pixels.AsSpan())

@@ -19,14 +19,21 @@ internal sealed class PostProcessor(GL gl)
             float peak = max(light.r, max(light.g, light.b));
             return light * max(peak - threshold, 0.0) / max(peak, 0.001);
         }
-        void main() { color = vec4((excess(reach) + excess(-reach) + excess(reach * vec2(1, -1)) + excess(reach * vec2(-1, 1))) * 0.25, 1.0); }
+        void main()
+        {
+            vec2 across = reach * vec2(1, -1);
+            color = vec4((excess(reach) + excess(-reach) + excess(across) + excess(-across)) * 0.25, 1.0);
+        }
         """);
 
     private readonly ScreenEffect blur = new(gl, """
         uniform sampler2D source;
         uniform vec2 reach;
         vec3 pair(float texels) { return texture(source, uv + reach * texels).rgb + texture(source, uv - reach * texels).rgb; }
-        void main() { color = vec4(texture(source, uv).rgb * 0.16 + pair(1.4) * 0.26 + pair(3.3) * 0.12 + pair(5.2) * 0.04, 1.0); }
+        void main()
+        {
+            color = vec4(texture(source, uv).rgb * 0.16 + pair(1.4) * 0.26 + pair(3.3) * 0.12 + pair(5.2) * 0.04, 1.0);
+        }
         """);
 
     private readonly ScreenEffect glow = new(gl, """
@@ -102,7 +109,8 @@ internal sealed class PostProcessor(GL gl)
             table[i] = new Color(curves.Red.Evaluate(level), curves.Green.Evaluate(level), curves.Blue.Evaluate(level));
         }
 
-        gl.TexImage2D<Color32>(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, CurveSteps, 1, 0, PixelFormat.Rgba, PixelType.UnsignedByte, table);
+        gl.TexImage2D<Color32>(
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, CurveSteps, 1, 0, PixelFormat.Rgba, PixelType.UnsignedByte, table);
     }
 
     private void Run(ScreenEffect effect, RenderTarget from, RenderTarget to, Vector2 reach = default)

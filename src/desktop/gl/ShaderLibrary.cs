@@ -49,11 +49,13 @@ internal sealed partial class ShaderLibrary(GL gl)
     private GlProgram? Compile(Shader shader, string keywords, ShaderFeatures features)
     {
         var macros = keywords.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Concat(Enum.GetValues<ShaderFeatures>().Where(feature => (features & feature) != 0).Select(feature => $"ENGINE_{feature}"))
+            .Concat(Enum.GetValues<ShaderFeatures>().Where(feature => (features & feature) != 0)
+                .Select(feature => $"ENGINE_{feature}"))
             .Append($"MAX_BONES {Mesh.MaxBones}");
 
         // The line numbers in the compiler's complaints are then those of the file.
-        var source = $"{string.Concat(macros.Select(macro => $"#define {macro}\n"))}{Prelude}\n#line 1\n{Pragma().Replace(shader.Source, "")}\n";
+        var defines = string.Concat(macros.Select(macro => $"#define {macro}\n"));
+        var source = $"{defines}{Prelude}\n#line 1\n{Pragma().Replace(shader.Source, "")}\n";
         var vertexMain = shader.Source.Contains("VERTEX", StringComparison.Ordinal) ? "" : "void main() { standardVertex(); }";
         var fragment = features.HasFlag(ShaderFeatures.StencilMask)
             ? $"#define main shade\n{source}#undef main\nvoid main() {{ shade(); if (fragColor.a < 0.01) discard; }}"

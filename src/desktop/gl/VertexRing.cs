@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Shoal.Desktop;
 
-/// <summary>A buffer with room for several frames of vertices, so that writing one never waits for the drawing of another.</summary>
+/// <summary>
+/// A buffer with room for several frames of vertices, so that writing one never waits for the drawing of another.
+/// </summary>
 internal sealed unsafe class VertexRing<T> where T : unmanaged
 {
     private const int FramesOfRoom = 4;
@@ -38,8 +40,10 @@ internal sealed unsafe class VertexRing<T> where T : unmanaged
             gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)capacity * (nuint)sizeof(T), null, BufferUsageARB.StreamDraw);
         }
 
-        var access = MapBufferAccessMask.WriteBit | MapBufferAccessMask.InvalidateRangeBit | MapBufferAccessMask.UnsynchronizedBit;
-        var room = gl.MapBufferRange(BufferTargetARB.ArrayBuffer, (nint)next * sizeof(T), (nuint)vertices.Length * (nuint)sizeof(T), access);
+        var access =
+            MapBufferAccessMask.WriteBit | MapBufferAccessMask.InvalidateRangeBit | MapBufferAccessMask.UnsynchronizedBit;
+        var room = gl.MapBufferRange(
+            BufferTargetARB.ArrayBuffer, (nint)next * sizeof(T), (nuint)vertices.Length * (nuint)sizeof(T), access);
         vertices.CopyTo(new Span<T>(room, vertices.Length));
         gl.UnmapBuffer(BufferTargetARB.ArrayBuffer);
         (First, next) = (next, next + vertices.Length);

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Shoal.Desktop;
 
-/// <summary>Writes uncompressed scan-line EXR files of half floats: linear light, multiplied by alpha, as the format wants.</summary>
+/// <summary>
+/// Writes uncompressed scan-line EXR files of half floats: linear light, multiplied by alpha, as the format wants.
+/// </summary>
 internal static class ExrWriter
 {
     private const int Magic = 20000630;
@@ -57,7 +59,8 @@ internal static class ExrWriter
         Attribute("screenWindowWidth", "float", Ints(one));
         writer.Write((byte)0);
 
-        void Attribute(string name, string type, byte[] value) => writer.Write([.. Text(name), .. Text(type), .. Ints(value.Length), .. value]);
+        void Attribute(string name, string type, byte[] value) =>
+            writer.Write([.. Text(name), .. Text(type), .. Ints(value.Length), .. value]);
     }
 
     private static byte[] Text(string text) => Encoding.ASCII.GetBytes(text + '\0');

@@ -38,14 +38,16 @@ public sealed unsafe class ImageCodec : IImageCodec
         }
     }
 
-    private static SKImageInfo InfoOf(Bitmap bitmap) => new(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    private static SKImageInfo InfoOf(Bitmap bitmap) =>
+        new(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
     private static byte[] EncodeWithSkia(Bitmap bitmap, SKEncodedImageFormat format)
     {
         fixed (Color32* pixels = bitmap.Pixels)
         {
             using var pixmap = new SKPixmap(InfoOf(bitmap), (nint)pixels);
-            using var data = pixmap.Encode(format, JpegQuality) ?? throw new InvalidOperationException("The image has no pixels.");
+            using var data = pixmap.Encode(format, JpegQuality)
+                ?? throw new InvalidOperationException("The image has no pixels.");
             return data.ToArray();
         }
     }

@@ -8,7 +8,9 @@ public sealed unsafe partial class Window
 {
     private const int PausedPollMilliseconds = 100;
 
-    /// <summary>Hands everything that has happened to the attached runtime. While that is paused, waits a little for more.</summary>
+    /// <summary>
+    /// Hands everything that has happened to the attached runtime. While that is paused, waits a little for more.
+    /// </summary>
     public void PumpEvents()
     {
         if (runtime is null)
@@ -54,7 +56,10 @@ public sealed unsafe partial class Window
     private InputEvent? Translate(SDL_Event e, Screen screen) => e.Type switch
     {
         SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when KeyMap.Find(e.key.key) is var key and not Key.None =>
-            new(!e.key.down ? InputEventKind.KeyUp : e.key.repeat ? InputEventKind.KeyRepeat : InputEventKind.KeyDown) { Key = key },
+            new(!e.key.down ? InputEventKind.KeyUp : e.key.repeat ? InputEventKind.KeyRepeat : InputEventKind.KeyDown)
+            {
+                Key = key,
+            },
         SDL_EVENT_TEXT_INPUT => new(InputEventKind.Text) { Text = e.text.GetText() },
         SDL_EVENT_TEXT_EDITING => new(InputEventKind.Composition) { Text = e.edit.GetText() },
         SDL_EVENT_MOUSE_MOTION =>

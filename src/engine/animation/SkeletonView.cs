@@ -11,7 +11,9 @@ public sealed class SkeletonView : Component
     private (Transform Bone, Vector3 Position, Quaternion Rotation, Vector3 Scale)[] setupPose = [];
     private PoseMixer? mixer;
 
-    /// <summary>Raised when an animation reaches its end, and after each pass of a loop. A listener may change the tracks.</summary>
+    /// <summary>
+    /// Raised when an animation reaches its end, and after each pass of a loop. A listener may change the tracks.
+    /// </summary>
     public event Action<PlayedAnimation>? Completed;
 
     /// <summary>The animations, which go by their clips' names.</summary>
@@ -22,7 +24,9 @@ public sealed class SkeletonView : Component
     [Authored]
     public string StartingAnimation { get; set; } = "";
 
-    /// <summary>Plays an animation from its start, in place of the track's last. An unknown name is logged, and changes nothing.</summary>
+    /// <summary>
+    /// Plays an animation from its start, in place of the track's last. An unknown name is logged, and changes nothing.
+    /// </summary>
     public void SetAnimation(int track, string name, bool loop)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(track);
@@ -112,7 +116,9 @@ public sealed class SkeletonView : Component
             if (!Engine.Clock.HasReached(Time, Clip.Length))
                 return false;
 
-            (Time, ended) = Loop && Clip.Length > 0f ? (MathF.Max(Time - Clip.Length, 0f) % Clip.Length, false) : (Clip.Length, true);
+            (Time, ended) = Loop && Clip.Length > 0f
+                ? (MathF.Max(Time - Clip.Length, 0f) % Clip.Length, false)
+                : (Clip.Length, true);
             return true;
         }
     }

@@ -6,7 +6,9 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     private Matrix4x4[] skin = [];
     private Range? placeInList;
 
-    /// <summary>One for each of the mesh's <see cref="Mesh.BindPoses"/>. The vertices of a missing one stay with this object.</summary>
+    /// <summary>
+    /// One for each of the mesh's <see cref="Mesh.BindPoses"/>. The vertices of a missing one stay with this object.
+    /// </summary>
     [Authored]
     public Transform?[] Bones { get; set; } = [];
 

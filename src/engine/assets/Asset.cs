@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>Shared data that objects refer to. It is freed when nothing refers to it any more, or at once by <see cref="Destroy"/>.</summary>
+/// <summary>
+/// Shared data that objects refer to. It is freed when nothing refers to it any more, or at once by <see cref="Destroy"/>.
+/// </summary>
 public abstract class Asset : EngineObject
 {
     public string Name { get; set; } = "";

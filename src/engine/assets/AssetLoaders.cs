@@ -31,11 +31,13 @@ internal static class AssetLoaders
     public static Asset Load(AssetFile file, Type type)
     {
         var extension = Path.GetExtension(file.Path).ToLowerInvariant();
-        var loader = Array.Find(All, loader => loader.Type == type && (loader.Extensions is [] || loader.Extensions.Contains(extension)));
+        var loader = Array.Find(
+            All, loader => loader.Type == type && (loader.Extensions is [] || loader.Extensions.Contains(extension)));
         return loader?.Load(file) ?? throw file.Error($"a \"{extension}\" file cannot be loaded as a {type.Name}");
     }
 
-    private static Loader Of<T>(Func<AssetFile, T> load, params string[] extensions) where T : Asset => new(typeof(T), extensions, load);
+    private static Loader Of<T>(Func<AssetFile, T> load, params string[] extensions) where T : Asset =>
+        new(typeof(T), extensions, load);
 
     private sealed record Loader(Type Type, string[] Extensions, Func<AssetFile, Asset> Load);
 }

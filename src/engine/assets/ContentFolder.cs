@@ -28,5 +28,7 @@ internal sealed class ContentFolder(string? folder) : IAssetSource
     public byte[] Read(string path) => File.ReadAllBytes(Path.Combine(folder!, path));
 
     private static string ReadEntry(JsonData entry) =>
-        entry.AsString() is var path && AssetPath.IsContained(path) ? path : throw entry.Error("the path leaves the content folder");
+        entry.AsString() is var path && AssetPath.IsContained(path)
+            ? path
+            : throw entry.Error("the path leaves the content folder");
 }

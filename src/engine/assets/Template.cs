@@ -8,6 +8,8 @@ public sealed class Template : Asset
     /// <summary>For looking at; changing it changes every later copy.</summary>
     public SceneObject Root { get; }
 
-    /// <summary>Makes a copy under a parent, or else at the top of the active scene, with the template's local placement.</summary>
+    /// <summary>
+    /// Makes a copy under a parent, or else at the top of the active scene, with the template's local placement.
+    /// </summary>
     public SceneObject Instantiate(Transform? parent = null) => Root.Instantiate(parent);
 }

@@ -33,7 +33,9 @@ public sealed class AudioClip : Asset
     /// <summary>In seconds.</summary>
     public float Length => (float)SampleCount / Frequency;
 
-    /// <summary>Interleaved. They never move in memory, so a device can read them in place for as long as it holds the clip.</summary>
+    /// <summary>
+    /// Interleaved. They never move in memory, so a device can read them in place for as long as it holds the clip.
+    /// </summary>
     public ReadOnlyMemory<short> Samples { get; }
 
     internal static void CheckLength(int values)

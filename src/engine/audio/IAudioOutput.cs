@@ -20,7 +20,9 @@ public interface IVoice : IDisposable
 
     void SetGain(float gain);
 
-    /// <summary>Replaces what it was playing. <paramref name="firstSample"/> counts as <see cref="AudioClip.SampleCount"/> does.</summary>
+    /// <summary>
+    /// Replaces what it was playing. <paramref name="firstSample"/> counts as <see cref="AudioClip.SampleCount"/> does.
+    /// </summary>
     void Play(AudioClip clip, int firstSample, bool loop);
 
     /// <summary>Called in every frame of a loop, so that the device never runs out of it.</summary>

@@ -5,7 +5,9 @@ using NVorbis;
 
 namespace Shoal.Engine;
 
-/// <summary>Decodes sound files. Memory is taken for the samples that are really there, never for what a header promises.</summary>
+/// <summary>
+/// Decodes sound files. Memory is taken for the samples that are really there, never for what a header promises.
+/// </summary>
 internal static class SoundFiles
 {
     private const ushort WholeNumbers = 1;

@@ -68,7 +68,9 @@ public sealed class CapsuleCollider : Collider
         var side = Entry(start - direction * startAlong, ray.Direction - direction * speedAlong, reach);
         var entry = MathF.Abs(startAlong + side * speedAlong) <= halfSpan
             ? side
-            : MathF.Min(Entry(start - direction * halfSpan, ray.Direction, reach), Entry(start + direction * halfSpan, ray.Direction, reach));
+            : MathF.Min(
+                Entry(start - direction * halfSpan, ray.Direction, reach),
+                Entry(start + direction * halfSpan, ray.Direction, reach));
 
         // From a start just outside, rounding can put the entry just behind it.
         return passing + entry is > -1e-4f and var distance ? MathF.Max(distance, 0f) : float.PositiveInfinity;

@@ -75,7 +75,8 @@ internal sealed class ColliderGrid
         sweep.Test(buckets[Giants]);
     }
 
-    private static long CellOf(float coordinate, int level) => (long)MathF.Floor(MathUtil.Clamp(coordinate, -1e15f, 1e15f)) >> level;
+    private static long CellOf(float coordinate, int level) =>
+        (long)MathF.Floor(MathUtil.Clamp(coordinate, -1e15f, 1e15f)) >> level;
 
     private static int BucketAt(int level, long column, long row) =>
         level * BucketsPerLevel + (int)(row & (Side - 1)) * Side + (int)(column & (Side - 1));
@@ -100,7 +101,8 @@ internal sealed class ColliderGrid
         float XAt(float y) => MathUtil.Lerp(low.X, high.X, MathUtil.Clamp01((y - low.Y) / (high.Y - low.Y)));
     }
 
-    private void Include(Collider collider) => (min, max) = (Vector3.MinNative(min, collider.Min), Vector3.MaxNative(max, collider.Max));
+    private void Include(Collider collider) =>
+        (min, max) = (Vector3.MinNative(min, collider.Min), Vector3.MaxNative(max, collider.Max));
 
     private void Measure()
     {

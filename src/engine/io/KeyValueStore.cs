@@ -79,7 +79,8 @@ public sealed class KeyValueStore
 
         try
         {
-            return JsonSerializer.Deserialize<Document>(File.ReadAllBytes(path), Json) is { Version: FormatVersion, Values: { } values }
+            var document = JsonSerializer.Deserialize<Document>(File.ReadAllBytes(path), Json);
+            return document is { Version: FormatVersion, Values: { } values }
                 ? values
                 : throw new JsonException("This is not a settings file of a known version.");
         }

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Shoal.Engine;
 
-/// <summary>An HTTP GET that completes on the main thread. It never throws: a failure is its <see cref="Operation.Error"/>.</summary>
+/// <summary>
+/// An HTTP GET that completes on the main thread. It never throws: a failure is its <see cref="Operation.Error"/>.
+/// </summary>
 public sealed class WebRequest(string url) : Operation
 {
     private static readonly HttpClient SharedClient = CreateClient(null);
@@ -75,7 +77,8 @@ public sealed class WebRequest(string url) : Operation
         using var ownClient = CertificateValidator is null ? null : CreateClient(CertificateValidator);
         try
         {
-            using var response = await (ownClient ?? SharedClient).GetAsync(Url, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            using var response = await (ownClient ?? SharedClient).GetAsync(
+                Url, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
             if (!response.IsSuccessStatusCode)
                 return ([], $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
 

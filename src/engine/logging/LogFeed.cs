@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Shoal.Engine;
 
-/// <summary>A runtime's log. It takes lines from any thread, and hands them to its listeners in order on the main thread.</summary>
+/// <summary>
+/// A runtime's log. It takes lines from any thread, and hands them to its listeners in order on the main thread.
+/// </summary>
 public sealed class LogFeed
 {
     private readonly ConcurrentQueue<LogEntry> pending = new();

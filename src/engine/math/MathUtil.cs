@@ -27,10 +27,12 @@ public static class MathUtil
     }
 
     /// <summary>The unit vector, or zero for a vector too short to have a direction.</summary>
-    public static Vector2 Normalized(this Vector2 vector) => vector.Length() is > 1e-5f and var length ? vector / length : default;
+    public static Vector2 Normalized(this Vector2 vector) =>
+        vector.Length() is > 1e-5f and var length ? vector / length : default;
 
     /// <inheritdoc cref="Normalized(Vector2)"/>
-    public static Vector3 Normalized(this Vector3 vector) => vector.Length() is > 1e-5f and var length ? vector / length : default;
+    public static Vector3 Normalized(this Vector3 vector) =>
+        vector.Length() is > 1e-5f and var length ? vector / length : default;
 
     public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);
 }

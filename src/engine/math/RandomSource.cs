@@ -10,7 +10,9 @@ public sealed class RandomSource(int seed)
     /// <summary>From 0 to 1, both included.</summary>
     public float Value => random.Next(Steps + 1) / (float)Steps;
 
-    /// <summary>From <paramref name="min"/> up to, not including, <paramref name="max"/>; an empty range gives its lower bound.</summary>
+    /// <summary>
+    /// From <paramref name="min"/> up to, not including, <paramref name="max"/>; an empty range gives its lower bound.
+    /// </summary>
     public int Range(int min, int max) => max > min ? random.Next(min, max) : min;
 
     /// <summary>From <paramref name="min"/> to <paramref name="max"/>, both included.</summary>

@@ -21,7 +21,9 @@ public sealed class ParticleSystem : Component
     public ParticleBurst[] Bursts = [];
     public int MaxParticles = 1000;
 
-    /// <summary>Particles are born within a box of this size, and up to <see cref="Radius"/> from there in their direction.</summary>
+    /// <summary>
+    /// Particles are born within a box of this size, and up to <see cref="Radius"/> from there in their direction.
+    /// </summary>
     public Vector2 Area;
     public float Radius;
 

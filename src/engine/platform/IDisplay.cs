@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>What the engine asks of a window. The window in turn calls <see cref="Screen.Resize"/> and <see cref="Input.Push"/>.</summary>
+/// <summary>
+/// What the engine asks of a window. The window in turn calls <see cref="Screen.Resize"/> and <see cref="Input.Push"/>.
+/// </summary>
 public interface IDisplay
 {
     /// <summary>The size of the monitor, in pixels.</summary>

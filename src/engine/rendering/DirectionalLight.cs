@@ -15,5 +15,6 @@ public sealed class DirectionalLight : Component
 public readonly record struct Lighting(Vector3 Direction, Color Color, Color Ambient)
 {
     /// <summary>For a scene without a light: from the viewer's upper left.</summary>
-    public static Lighting Default { get; } = new(new Vector3(0.3f, -0.4f, 1f).Normalized(), new(0.7f, 0.7f, 0.7f), new(0.45f, 0.45f, 0.5f));
+    public static Lighting Default { get; } = new(
+        new Vector3(0.3f, -0.4f, 1f).Normalized(), new(0.7f, 0.7f, 0.7f), new(0.45f, 0.45f, 0.5f));
 }

@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>Knows the live cameras, lights and drawables, and turns them into each frame's <see cref="Engine.DrawList"/>.</summary>
+/// <summary>
+/// Knows the live cameras, lights and drawables, and turns them into each frame's <see cref="Engine.DrawList"/>.
+/// </summary>
 public sealed class Rendering
 {
     private readonly Screen screen;
@@ -42,11 +44,13 @@ public sealed class Rendering
 
     internal void BuildDrawList()
     {
-        DrawList.Begin(screen.Width, screen.Height, (float)clock.Time, Lights is [.., var light] ? light.Lighting : Lighting.Default);
+        DrawList.Begin(
+            screen.Width, screen.Height, (float)clock.Time, Lights is [.., var light] ? light.Lighting : Lighting.Default);
         SortBaseCameras();
         foreach (var camera in baseCameras)
         {
-            AddCamera(camera, new PictureSetup(camera.Clear, camera.Background, camera.SkyBox, camera.AllowMsaa, camera.AllowHdr));
+            AddCamera(
+                camera, new PictureSetup(camera.Clear, camera.Background, camera.SkyBox, camera.AllowMsaa, camera.AllowHdr));
             foreach (var overlay in camera.Stack)
             {
                 if (overlay is { IsLive: true, Role: CameraRole.Overlay })
@@ -54,7 +58,8 @@ public sealed class Rendering
             }
         }
 
-        var pixels = Matrix4x4.CreateScale(2f / screen.Width, 2f / screen.Height, 1e-4f) * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
+        var pixels =
+            Matrix4x4.CreateScale(2f / screen.Width, 2f / screen.Height, 1e-4f) * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
         AddPass(null, new CameraPass(Matrix4x4.Identity, pixels, default)
         {
             Setup = baseCameras.Count == 0 ? new PictureSetup { Background = Color.Black } : null,

@@ -30,7 +30,9 @@ public abstract partial class Component
     /// <inheritdoc cref="CallAfter(float, Action)"/>
     public void CallAfter(float delay, string methodName) => CallAfter(delay, Bind(methodName));
 
-    /// <summary>Calls an action after <paramref name="delay"/> and then at every interval, also while the object is inactive.</summary>
+    /// <summary>
+    /// Calls an action after <paramref name="delay"/> and then at every interval, also while the object is inactive.
+    /// </summary>
     public void CallRepeating(float delay, float interval, Action action) =>
         Schedule(action, delay, interval > MinRepeatInterval ? interval : MinRepeatInterval);
 

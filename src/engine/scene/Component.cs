@@ -64,7 +64,8 @@ public abstract partial class Component : EngineObject
 
     public override string ToString() => $"{GetType().Name} on {Owner?.Path}";
 
-    internal void Attach(SceneObject owner) => (Owner, Transform, Traits) = (owner, owner.Transform, ComponentTraits.Of(GetType()));
+    internal void Attach(SceneObject owner) =>
+        (Owner, Transform, Traits) = (owner, owner.Transform, ComponentTraits.Of(GetType()));
 
     /// <summary>Runs the callbacks that bring the component in line with its object and its own switch.</summary>
     internal void Synchronize()

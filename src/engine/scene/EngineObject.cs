@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Shoal.Engine;
 
-/// <summary>Something that can be destroyed while references to it remain: an object, a transform, a component or an asset.</summary>
+/// <summary>
+/// Something that can be destroyed while references to it remain: an object, a transform, a component or an asset.
+/// </summary>
 public abstract class EngineObject
 {
     private static int lastId;

@@ -30,7 +30,9 @@ public sealed partial class SceneObject : EngineObject
     public int Layer
     {
         get;
-        set => field = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "No such layer.");
+        set => field = value is >= 0 and < 32
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "No such layer.");
     }
 
     public bool ActiveSelf { get; private set; } = true;

@@ -54,7 +54,8 @@ public partial class Transform
     }
 
     /// <summary>This transform and all below it, active or not, depth first.</summary>
-    public IEnumerable<Transform> SelfAndDescendants() => Children.ToArray().SelectMany(child => child.SelfAndDescendants()).Prepend(this);
+    public IEnumerable<Transform> SelfAndDescendants() =>
+        Children.ToArray().SelectMany(child => child.SelfAndDescendants()).Prepend(this);
 
     /// <summary>Makes this the last child of <paramref name="parent"/>, or with null a top-level object of its scene.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)

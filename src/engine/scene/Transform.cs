@@ -157,7 +157,8 @@ public partial class Transform : EngineObject
         var sign = Vector3.One;
         for (var level = this; level is not null; level = level.Parent)
             sign *= Vector3.CopySign(Vector3.One, level.localScale);
-        return new Quaternion(rotation.X * sign.Y * sign.Z, rotation.Y * sign.X * sign.Z, rotation.Z * sign.X * sign.Y, rotation.W);
+        return new Quaternion(
+            rotation.X * sign.Y * sign.Z, rotation.Y * sign.X * sign.Z, rotation.Z * sign.X * sign.Y, rotation.W);
     }
 
     private void Invalidate()

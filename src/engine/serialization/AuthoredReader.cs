@@ -67,7 +67,9 @@ public sealed class AuthoredReader(AssetStore assets, Func<string, Transform?>? 
     }
 
     private Asset? ReadAsset(JsonData json, Type type) =>
-        type == typeof(Material) && json.Kind == JsonValueKind.Object ? Material.Read(json, assets) : Load(json, json.AsString(), type);
+        type == typeof(Material) && json.Kind == JsonValueKind.Object
+            ? Material.Read(json, assets)
+            : Load(json, json.AsString(), type);
 
     private Asset? Load(JsonData json, string path, Type type)
     {

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Shoal.Engine;
 
-/// <summary>Copies objects with their components' authored members, turning references within the hierarchy to the copies.</summary>
+/// <summary>
+/// Copies objects with their components' authored members, turning references within the hierarchy to the copies.
+/// </summary>
 internal sealed class HierarchyCopier
 {
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
@@ -21,7 +23,8 @@ internal sealed class HierarchyCopier
 
     private SceneObject CopyObject(SceneObject original, Transform? parent)
     {
-        var copy = new SceneObject(original.Runtime, original.Name, original.Transform is RectTransform) { Layer = original.Layer };
+        var copy =
+            new SceneObject(original.Runtime, original.Name, original.Transform is RectTransform) { Layer = original.Layer };
         copy.SetActive(original.ActiveSelf);
         copy.Transform.SetParent(parent, keepWorldPlacement: false);
         copy.Transform.CopyFrom(original.Transform);

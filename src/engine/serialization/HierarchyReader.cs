@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Shoal.Engine;
 
-/// <summary>Reads a template or a scene into dormant objects: first the objects, then the fields, which may refer to any of them.</summary>
+/// <summary>
+/// Reads a template or a scene into dormant objects: first the objects, then the fields, which may refer to any of them.
+/// </summary>
 internal sealed class HierarchyReader(AssetStore assets)
 {
     // Templates that nest templates multiply, so a small file could otherwise ask for any amount of memory or stack.
@@ -90,7 +92,9 @@ internal sealed class HierarchyReader(AssetStore assets)
                     target.SetActive(value.AsBool());
                     break;
                 case "layer":
-                    var layer = Layers.Find(value.AsString()) is >= 0 and var known ? known : throw value.Error("there is no such layer");
+                    var layer = Layers.Find(value.AsString()) is >= 0 and var known
+                        ? known
+                        : throw value.Error("there is no such layer");
                     foreach (var below in transform.SelfAndDescendants())
                         below.Owner.Layer = layer;
                     break;
@@ -122,7 +126,9 @@ internal sealed class HierarchyReader(AssetStore assets)
             ReadObject(child, transform);
     }
 
-    /// <summary>An entry changes a component of its type that the object has from a template, if one is left; else it adds one.</summary>
+    /// <summary>
+    /// An entry changes a component of its type that the object has from a template, if one is left; else it adds one.
+    /// </summary>
     private void AddComponents(SceneObject target, JsonData list)
     {
         var inherited = target.GetComponents<Component>().ToList();

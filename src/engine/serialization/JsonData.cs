@@ -2,26 +2,37 @@ using System.Text.Json;
 
 namespace Shoal.Engine;
 
-/// <summary>A value in a JSON content file that knows where it stands, so that every complaint names file, place and cause.</summary>
+/// <summary>
+/// A value in a JSON content file that knows where it stands, so that every complaint names file, place and cause.
+/// </summary>
 public sealed class JsonData
 {
     public const int FormatVersion = 1;
 
-    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions Lenient = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     private readonly JsonElement element;
     private readonly string file;
     private readonly string place;
 
-    private JsonData(JsonElement element, string file, string place) => (this.element, this.file, this.place) = (element, file, place);
+    private JsonData(JsonElement element, string file, string place) =>
+        (this.element, this.file, this.place) = (element, file, place);
 
     public JsonValueKind Kind => element.ValueKind;
 
     public IEnumerable<JsonData> Items =>
-        Expect(JsonValueKind.Array, "a list").EnumerateArray().Select((item, index) => new JsonData(item, file, $"{place}[{index}]"));
+        Expect(JsonValueKind.Array, "a list")
+            .EnumerateArray()
+            .Select((item, index) => new JsonData(item, file, $"{place}[{index}]"));
 
     public IEnumerable<(string Name, JsonData Value)> Members =>
-        Expect(JsonValueKind.Object, "an object").EnumerateObject().Select(member => (member.Name, Child(member.Name, member.Value)));
+        Expect(JsonValueKind.Object, "an object")
+            .EnumerateObject()
+            .Select(member => (member.Name, Child(member.Name, member.Value)));
 
     /// <summary>A member that must be there.</summary>
     public JsonData this[string name] => Optional(name) ?? throw Error($"\"{name}\" is missing");
@@ -32,12 +43,15 @@ public sealed class JsonData
         try
         {
             var root = new JsonData(JsonElement.Parse(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes, Lenient), path, "");
-            return root["version"].As<int>() == FormatVersion ? root : throw root["version"].Error("this format version is not known");
+            return root["version"].As<int>() == FormatVersion
+                ? root
+                : throw root["version"].Error("this format version is not known");
         }
         catch (JsonException exception)
         {
             var cause = exception.Message.Split(" LineNumber:")[0];
-            throw new ContentException(path, $"line {exception.LineNumber + 1}, byte {exception.BytePositionInLine + 1}", cause, exception);
+            throw new ContentException(
+                path, $"line {exception.LineNumber + 1}, byte {exception.BytePositionInLine + 1}", cause, exception);
         }
         catch (InvalidOperationException exception)
         {
@@ -87,5 +101,6 @@ public sealed class JsonData
 
     private JsonData Child(string name, JsonElement value) => new(value, file, place.Length == 0 ? name : $"{place}.{name}");
 
-    private JsonElement Expect(JsonValueKind kind, string description) => Kind == kind ? element : throw Error($"expected {description}");
+    private JsonElement Expect(JsonValueKind kind, string description) =>
+        Kind == kind ? element : throw Error($"expected {description}");
 }

@@ -31,7 +31,9 @@ internal static class PlainValues
     public static object Read(JsonData json, Type type) => type.IsEnum ? ReadEnum(json, type) : Readers[type](json);
 
     private static int ReadInt(JsonData json) =>
-        json.AsLong() is >= int.MinValue and <= int.MaxValue and var value ? (int)value : throw json.Error("the number is too large");
+        json.AsLong() is >= int.MinValue and <= int.MaxValue and var value
+            ? (int)value
+            : throw json.Error("the number is too large");
 
     private static object ReadEnum(JsonData json, Type type) =>
         json.Kind == JsonValueKind.Number ? Enum.ToObject(type, ReadInt(json))
@@ -73,7 +75,8 @@ internal static class PlainValues
             return Color.FromVector(Numbers(json, 3, 4, Vector4.One));
 
         if (json.AsString() is not ['#', .. { Length: 6 or 8 } digits]
-            || !uint.TryParse(digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
+            || !uint.TryParse(
+                digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
         {
             throw json.Error("expected a colour such as \"#ff8800\" or \"#ff880080\"");
         }

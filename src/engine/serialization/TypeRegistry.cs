@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Shoal.Engine;
 
-/// <summary>The component and record types that content may name, by their simple names. The engine's own are always there.</summary>
+/// <summary>
+/// The component and record types that content may name, by their simple names. The engine's own are always there.
+/// </summary>
 public sealed class TypeRegistry
 {
     private readonly Dictionary<string, Type> types = [];

@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>Routes the pointer and the keyboard to the interface. The pointer meets what the last frame drew, topmost first.</summary>
+/// <summary>
+/// Routes the pointer and the keyboard to the interface. The pointer meets what the last frame drew, topmost first.
+/// </summary>
 public sealed class UiSystem : RuntimeService
 {
     /// <summary>Pixels that a press may wander before it becomes a drag.</summary>
@@ -123,7 +125,8 @@ public sealed class UiSystem : RuntimeService
                 var receiver = Nearest<IWheelHandler>(HitTest(Runtime.Input.MousePosition));
                 Send<IWheelHandler, Vector2>(receiver, static (handler, notches) => handler.OnWheel(notches), input.Position);
                 break;
-            case { Kind: InputEventKind.KeyDown or InputEventKind.KeyRepeat or InputEventKind.Text or InputEventKind.Composition }:
+            case { Kind: InputEventKind.KeyDown or InputEventKind.KeyRepeat }:
+            case { Kind: InputEventKind.Text or InputEventKind.Composition }:
                 Send<IFocusHandler, InputEvent>(Focus, static (handler, key) => handler.OnKeyboard(key), input);
                 break;
         }
@@ -149,13 +152,16 @@ public sealed class UiSystem : RuntimeService
             Release(position, isClick: false);
 
         var step = (From: lastDrag, To: lastDrag = lastDrag with { Position = position });
-        Send<IDragHandler, (PointerEvent From, PointerEvent To)>(dragged, static (handler, step) => handler.OnDrag(step.From, step.To), step);
+        Send<IDragHandler, (PointerEvent From, PointerEvent To)>(
+            dragged, static (handler, step) => handler.OnDrag(step.From, step.To), step);
     }
 
     private void Release(Vector2 position, bool isClick)
     {
         (var receiver, pressed) = (pressed, null);
         Send<IPressHandler, (PointerEvent Pointer, bool IsClick)>(
-            receiver, static (handler, up) => handler.OnPointerUp(up.Pointer, up.IsClick), (lastDrag with { Position = position }, isClick));
+            receiver,
+            static (handler, up) => handler.OnPointerUp(up.Pointer, up.IsClick),
+            (lastDrag with { Position = position }, isClick));
     }
 }

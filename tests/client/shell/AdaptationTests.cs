@@ -53,7 +53,8 @@ public sealed class AdaptationTests : IDisposable
         int Owner()
         {
             host.Step(2);
-            return Assert.Single(host.Runtime.Rendering.DrawList.Passes.ToArray().Index(), pass => pass.Item.Bloom is not null).Index;
+            var passes = host.Runtime.Rendering.DrawList.Passes.ToArray();
+            return Assert.Single(passes.Index(), pass => pass.Item.Bloom is not null).Index;
         }
 
         Assert.Equal(1, Owner());

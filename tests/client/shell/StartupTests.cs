@@ -107,7 +107,8 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(3, AppDomainUtil.InvokeStaticMethod("Fishing.Startup.Add", 1, 2));
         Assert.Equal("ab", AppDomainUtil.InvokeInstanceMethod("Fishing.Startup", "Add", "a", "b"));
         Assert.Equal(22, AppDomainUtil.InvokeHostStatic("GameApp.GetGameAppCreateTime"));
-        Assert.All(["Add", "Fishing.Nothing.Add", "Fishing.Startup.Nothing"], name => Assert.Null(AppDomainUtil.InvokeStaticMethod(name)));
+        Assert.All(["Add", "Fishing.Nothing.Add", "Fishing.Startup.Nothing"], name =>
+            Assert.Null(AppDomainUtil.InvokeStaticMethod(name)));
     }
 
     [Fact]
@@ -143,7 +144,10 @@ public sealed class StartupTests : IDisposable
             using var client = await listener.AcceptTcpClientAsync();
             using var reader = new StreamReader(client.GetStream());
             var status = await reader.ReadLineAsync() == "GET /alice/HotUpdate.bytes HTTP/1.1" ? "200 OK" : "404 Not Found";
-            byte[] reply = [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {module.Length}\r\n\r\n"), .. module];
+            byte[] reply =
+            [
+                .. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {module.Length}\r\n\r\n"), .. module,
+            ];
             await client.GetStream().WriteAsync(reply);
         });
         return listener;

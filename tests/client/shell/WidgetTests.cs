@@ -19,8 +19,11 @@ public sealed class WidgetTests : IDisposable
         effect.ModifyMesh(mesh);
 
         var vertices = mesh.Vertices.ToArray();
-        Assert.Equal([new(-1, 11), new(11, 11), new(11, -1), new(11, -1), new(-1, -1), new(-1, 11)], vertices.Select(v => v.Position.XY()));
-        Assert.All(vertices, vertex => Assert.InRange(Vector2.Distance(vertex.Position.XY() / 10f, vertex.Uv0.AsVector2()), 0f, 1e-6f));
+        Assert.Equal(
+            [new(-1, 11), new(11, 11), new(11, -1), new(11, -1), new(-1, -1), new(-1, 11)],
+            vertices.Select(v => v.Position.XY()));
+        Assert.All(
+            vertices, vertex => Assert.InRange(Vector2.Distance(vertex.Position.XY() / 10f, vertex.Uv0.AsVector2()), 0f, 1e-6f));
         Assert.All(vertices, vertex => Assert.Equal((Vector4.Zero, new Vector4(1f, 1f, 0f, 0f)), (vertex.Uv1, vertex.Uv2)));
         Assert.Equal([255, 255, 0, 0, 0, 255], vertices.Select(vertex => (int)vertex.Color.R));
     }
@@ -36,14 +39,16 @@ public sealed class WidgetTests : IDisposable
 
         // Straight through the middle of the square, each of its two strokes has a rim on both sides.
         var row = host.TakePicture().Within(new Rect(540f, 360f, 200f, 1f));
-        var seen = string.Concat(row.Select(pixel => pixel.IsNear(red) ? "r" : pixel.IsNear(green) ? "g" : pixel.IsNear(Color.Black) ? "." : ""));
+        var seen = string.Concat(
+            row.Select(pixel => pixel.IsNear(red) ? "r" : pixel.IsNear(green) ? "g" : pixel.IsNear(Color.Black) ? "." : ""));
         Assert.Matches(@"^\.+r{1,4}g+r{1,4}\.+r{1,4}g+r{1,4}\.+$", seen);
     }
 
     [Fact]
     public void Sprite_text_reuses_its_images_and_takes_their_size()
     {
-        var number = AssetsMgr.Load<Template>("Fonts/GoldNumber.prefab")!.Instantiate(canvas.Transform).GetComponent<SpriteText>()!;
+        var number =
+            AssetsMgr.Load<Template>("Fonts/GoldNumber.prefab")!.Instantiate(canvas.Transform).GetComponent<SpriteText>()!;
         number.text = "123";
         Assert.Equal(new Vector2(112f, 60f), number.Owner.RectTransform!.Rect.Size);
 
@@ -76,7 +81,8 @@ public sealed class WidgetTests : IDisposable
             host.Step(2);
             var first = (int)(view.Offset[vertical ? 1 : 0] / 110f);
             var due = Enumerable.Range(first * 3, 4 * 3).Where(index => index < count);
-            var shown = filled.Where(cell => cell.Key.ActiveSelf).ToDictionary(cell => cell.Value, cell => cell.Key.Transform.LocalPosition);
+            var shown = filled.Where(cell => cell.Key.ActiveSelf).ToDictionary(
+                cell => cell.Value, cell => cell.Key.Transform.LocalPosition);
             Assert.All(due, index => Assert.Equal(index / 3 * 110f, vertical ? -shown[index].Y : shown[index].X));
             Assert.All(shown.Keys, index => Assert.InRange(index, 0, count - 1));
         }
@@ -109,7 +115,8 @@ public sealed class WidgetTests : IDisposable
 
     private (UITableView_cp, ScrollView) AddTable(int group, bool vertical)
     {
-        var view = AssetsMgr.Load<Template>("Assets/Theme/ScrollView.prefab")!.Instantiate(canvas.Transform).GetComponent<ScrollView>()!;
+        var view =
+            AssetsMgr.Load<Template>("Assets/Theme/ScrollView.prefab")!.Instantiate(canvas.Transform).GetComponent<ScrollView>()!;
         (view.Vertical, view.Horizontal) = (vertical, !vertical);
         var table = view.Owner.AddComponent<UITableView_cp>();
         table.Init(view, Add("Cell"), new Vector2(10f), (cell, index) => filled[cell] = index, group);

@@ -36,7 +36,8 @@ public sealed class ContentTests : IDisposable
         Assert.All([first, second], crab =>
         {
             var claw = crab.Transform.Find("Claw")!;
-            Assert.Equal((7, claw.Owner, claw, claw), (crab.NumberAtCreation, crab.Target, crab.Partner!.Transform, crab.Legs[0].Foot));
+            Assert.Equal(
+                (7, claw.Owner, claw, claw), (crab.NumberAtCreation, crab.Target, crab.Partner!.Transform, crab.Legs[0].Foot));
         });
         Assert.Same(first.Picture, second.Picture);
         Assert.Empty(template.Root.GetComponent<Probe>()!.Calls);
@@ -62,10 +63,13 @@ public sealed class ContentTests : IDisposable
     [Theory]
     [InlineData("""{ "version": 1, "name": """, "line 1")]
     [InlineData("""{ "version": 2 }""", "version: this format version")]
-    [InlineData("""{ "version": 1, "components": [{ "type": "Process" }] }""", "components[0].type: \"Process\" is not a registered")]
-    [InlineData("""{ "version": 1, "components": [{ "type": "Probe", "Secret": 1 }] }""", "components[0].Secret: Probe has no authored")]
+    [InlineData(
+        """{ "version": 1, "components": [{ "type": "Process" }] }""", "components[0].type: \"Process\" is not a registered")]
+    [InlineData(
+        """{ "version": 1, "components": [{ "type": "Probe", "Secret": 1 }] }""", "components[0].Secret: Probe has no authored")]
     [InlineData("""{ "version": 1, "components": [{ "type": "Probe", "Target": "Nobody" }] }""", "there is no object \"Nobody\"")]
-    [InlineData("""{ "version": 1, "children": [{ "name": "A", "position": [1e99, 0] }] }""", "children[0].position[0]: the number")]
+    [InlineData(
+        """{ "version": 1, "children": [{ "name": "A", "position": [1e99, 0] }] }""", "children[0].position[0]: the number")]
     [InlineData("""{ "version": 1, "template": "Bad.prefab" }""", "in a circle")]
     [InlineData("""{ "version": 1, "template": "../Crab.prefab" }""", "leaves the content folder")]
     public void A_bad_template_gives_one_error_with_file_place_and_cause(string json, string expected)
@@ -82,7 +86,8 @@ public sealed class ContentTests : IDisposable
         for (var level = 0; level < 8; level++)
         {
             var child = $$"""{ "template": "{{(level == 0 ? "Crab" : $"L{level - 1}")}}.prefab" }""";
-            host.AddAsset($"L{level}.prefab", $$"""{ "version": 1, "children": [{{string.Join(',', Enumerable.Repeat(child, 12))}}] }""");
+            host.AddAsset(
+                $"L{level}.prefab", $$"""{ "version": 1, "children": [{{string.Join(',', Enumerable.Repeat(child, 12))}}] }""");
         }
 
         Assert.Contains("objects", Assert.Throws<ContentException>(() => Assets.Require<Template>("L7.prefab")).Message);
@@ -96,7 +101,10 @@ public sealed class ContentTests : IDisposable
 
         Assert.Null(Assets.Load<Sprite>("cut.png"));
         Assert.Null(Assets.Load<Shader>("odd.shader"));
-        Assert.Collection(host.Errors, image => Assert.StartsWith("cut.png: ", image), shader => Assert.StartsWith("odd.shader: line 2", shader));
+        Assert.Collection(
+            host.Errors,
+            image => Assert.StartsWith("cut.png: ", image),
+            shader => Assert.StartsWith("odd.shader: line 2", shader));
     }
 
     [Fact]

@@ -18,7 +18,9 @@ public sealed class KeyValueStoreTests : IDisposable
 
         using var second = Start();
         var store = second.Runtime.Store;
-        Assert.Equal((3, 0.1f, "鱼", "none"), (store.GetInt("rate"), store.GetFloat("volume"), store.GetString("name"), store.GetString("rate", "none")));
+        Assert.Equal(
+            (3, 0.1f, "鱼", "none"),
+            (store.GetInt("rate"), store.GetFloat("volume"), store.GetString("name"), store.GetString("rate", "none")));
     }
 
     [Theory]

@@ -80,15 +80,18 @@ public sealed class DrawListTests : IDisposable
     [Fact]
     public void A_material_instance_leaves_the_shared_material_alone()
     {
-        var shared = new Material(new Shader("Glass", "uniform float _Src = 5.0;\nuniform float _Dst = 10;\n#pragma blend _Src _Dst"));
+        var shared = new Material(
+            new Shader("Glass", "uniform float _Src = 5.0;\nuniform float _Dst = 10;\n#pragma blend _Src _Dst"));
         var sprite = AddSprite(NewPicture());
         sprite.SharedMaterial = shared;
         sprite.Material!.SetFloat("_Dst", 1f);
 
-        Assert.Equal((BlendFactor.One, BlendFactor.OneMinusSrcAlpha), (sprite.Material.State.Destination, shared.State.Destination));
+        Assert.Equal(
+            (BlendFactor.One, BlendFactor.OneMinusSrcAlpha), (sprite.Material.State.Destination, shared.State.Destination));
     }
 
     private static Sprite NewPicture() => new(new Texture(new Bitmap(8, 8)));
 
-    private static SpriteRenderer AddSprite(Sprite picture) => new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = picture });
+    private static SpriteRenderer AddSprite(Sprite picture) =>
+        new SceneObject("Sprite").AddComponent(new SpriteRenderer { Sprite = picture });
 }

@@ -17,7 +17,8 @@ public sealed class LifecycleTests : IDisposable
         probe.On["late"] = () => Assert.True(probe.Exists());
         host.Step(2);
 
-        Assert.Equal(["create", "enable", "start", "fixed", "frame", "tick", "animate", "late", "disable", "destroy"], probe.Calls);
+        Assert.Equal(
+            ["create", "enable", "start", "fixed", "frame", "tick", "animate", "late", "disable", "destroy"], probe.Calls);
         Assert.False(probe.Exists() || probe.Owner.Exists() || probe.Transform.Exists());
         Assert.Empty(host.Errors);
     }

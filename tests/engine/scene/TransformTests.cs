@@ -21,7 +21,8 @@ public sealed class TransformTests : IDisposable
     {
         var angle = Gen.Int[-48, 48].Select(step => step * 7.5f);
         Gen.Select(angle, angle, angle, Rotations.FromEuler).Sample(
-            rotation => MathF.Abs(Quaternion.Dot(rotation, Rotations.FromEuler(Rotations.ToEuler(rotation)))) > 0.9999f, iter: 5000);
+            rotation =>
+                MathF.Abs(Quaternion.Dot(rotation, Rotations.FromEuler(Rotations.ToEuler(rotation)))) > 0.9999f, iter: 5000);
     }
 
     [Theory]
@@ -46,7 +47,8 @@ public sealed class TransformTests : IDisposable
     {
         var parent = SceneObject.CreateRect("Parent").RectTransform!;
         var bar = SceneObject.CreateRect("Bar", parent).RectTransform!;
-        (bar.AnchorMin, bar.AnchorMax, bar.OffsetMin, bar.OffsetMax) = (Vector2.UnitY, Vector2.One, new(10f, -20f), new(-10f, 0f));
+        (bar.AnchorMin, bar.AnchorMax, bar.OffsetMin, bar.OffsetMax) =
+            (Vector2.UnitY, Vector2.One, new(10f, -20f), new(-10f, 0f));
         var knob = SceneObject.CreateRect("Knob", bar).RectTransform!;
         knob.AnchorMin = knob.AnchorMax = new Vector2(1f, 0.5f);
         knob.LocalPosition -= new Vector3(5f, 0f, 0f);

@@ -165,7 +165,8 @@ public sealed class ControlTests : IDisposable
     [InlineData("unbreakable", 130f, false, 11, 2)]
     [InlineData("a\n\nb", 500f, false, 2, 2)]
     [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 125f, true, 4, 1)]
-    public void Text_wraps_or_is_cut_within_its_width_at_six_vertices_a_character(string value, float width, bool cut, int glyphs, int rows)
+    public void Text_wraps_or_is_cut_within_its_width_at_six_vertices_a_character(
+        string value, float width, bool cut, int glyphs, int rows)
     {
         host.Runtime.Screen.Resize(1920, 1080);
         var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(
@@ -173,16 +174,22 @@ public sealed class ControlTests : IDisposable
         text.RectTransform!.SizeDelta = new Vector2(width, 400f);
         host.Step();
 
-        var corners = host.Runtime.Rendering.DrawList.Vertices.ToArray().Select(vertex => vertex.Position - text.Transform.Position).ToArray();
+        var corners = host.Runtime.Rendering.DrawList.Vertices.ToArray()
+            .Select(vertex => vertex.Position - text.Transform.Position)
+            .ToArray();
         Assert.Equal(glyphs * 6, corners.Length);
         Assert.All(corners, corner => Assert.InRange(corner.X, -width / 2f - 3f, width / 2f + 3f));
-        Assert.Equal(rows, corners.Chunk(6).Select(quad => (int)((200f - quad.Average(corner => corner.Y)) / 39f)).Distinct().Count());
+        Assert.Equal(
+            rows, corners.Chunk(6).Select(quad => (int)((200f - quad.Average(corner => corner.Y)) / 39f)).Distinct().Count());
     }
 
     [Fact]
     public void A_still_interface_rebuilds_nothing_and_allocates_nothing()
     {
-        Component[] controls = [Add<Button>(), Add<Toggle>(), Add<Slider>(), Add<Dropdown>(), Add<ScrollView>(), Add<InputField>()];
+        Component[] controls =
+        [
+            Add<Button>(), Add<Toggle>(), Add<Slider>(), Add<Dropdown>(), Add<ScrollView>(), Add<InputField>(),
+        ];
         host.Click(controls[^1].Owner);
         host.Run(2f);
         var graphics = canvas.GetComponentsInChildren<Graphic>();
@@ -195,7 +202,8 @@ public sealed class ControlTests : IDisposable
 
     private T Add<T>() where T : Component
     {
-        var control = host.Runtime.Assets.Require<Template>($"Assets/Theme/{typeof(T).Name}.prefab").Instantiate(canvas.Transform);
+        var control =
+            host.Runtime.Assets.Require<Template>($"Assets/Theme/{typeof(T).Name}.prefab").Instantiate(canvas.Transform);
         host.Step();
         return control.GetComponent<T>()!;
     }

@@ -79,7 +79,8 @@ public abstract class FishActions : Component
                     ShakeUtils.Shake(shake);
                 break;
             case XRouteActionType.Audio:
-                if (Runtime.Random.Range(0, 100) <= m_CurrentAudioRate && Parse(PickOne(param), "PlayAudio 无效的id 非整形") is { } sound)
+                if (Runtime.Random.Range(0, 100) <= m_CurrentAudioRate
+                    && Parse(PickOne(param), "PlayAudio 无效的id 非整形") is { } sound)
                     m_AudioPlayer?.Invoke(sound);
                 break;
             case XRouteActionType.Animation:

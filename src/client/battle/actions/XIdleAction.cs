@@ -11,7 +11,9 @@ public class XIdleAction : FishActions
     public int Rate = 100;
     public int AudioRate = 100;
 
-    /// <summary>A wait is <see cref="Interval"/> seconds times a whole number from this up to, not including, <see cref="High"/>.</summary>
+    /// <summary>
+    /// A wait is <see cref="Interval"/> seconds times a whole number from this up to, not including, <see cref="High"/>.
+    /// </summary>
     public int Low;
     public int High;
     public float Interval;

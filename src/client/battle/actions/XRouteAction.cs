@@ -48,7 +48,8 @@ public class XRouteAction : FishActions
 
     /// <summary>A late joiner catches up on what leaves a lasting state, and misses the rest.</summary>
     private static bool Lasts(XRouteActionType type) =>
-        type is XRouteActionType.Animation or XRouteActionType.Active or XRouteActionType.InActive or XRouteActionType.DisableCollision;
+        type is XRouteActionType.Animation or XRouteActionType.Active or XRouteActionType.InActive
+            or XRouteActionType.DisableCollision;
 
     private void Begin(XRouteActionNode group, float time)
     {

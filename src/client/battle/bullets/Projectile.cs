@@ -1,6 +1,8 @@
 namespace Shoal.Client;
 
-/// <summary>What bullets and drills share: they fly straight, bounce off the screen's edges and gather the fish that they hit.</summary>
+/// <summary>
+/// What bullets and drills share: they fly straight, bounce off the screen's edges and gather the fish that they hit.
+/// </summary>
 public abstract class Projectile : Component
 {
     /// <summary>It moves in world units; otherwise in the canvas's.</summary>

@@ -6,7 +6,9 @@ public static class XBulletConsts
     public const int BULLET_TYPE_FOLLOW = 2;
 }
 
-/// <summary>A bullet that flies until it hits, or chases one fish. The game logic launches it and registers it with the manager.</summary>
+/// <summary>
+/// A bullet that flies until it hits, or chases one fish. The game logic launches it and registers it with the manager.
+/// </summary>
 public class XBullet : Projectile
 {
     public const int NONE_FISH_RED = 0;
@@ -17,7 +19,9 @@ public class XBullet : Projectile
     private const float ArrivalDistance = 0.25f;
     private const int NeverFlashedScore = 99999;
 
-    /// <summary>Which of the fish that the player hits flash: all, or the one with the lowest score. Any other value flashes none.</summary>
+    /// <summary>
+    /// Which of the fish that the player hits flash: all, or the one with the lowest score. Any other value flashes none.
+    /// </summary>
     public static int FishRedStatus = MIN_FISH_RED;
 
     private Action<XBullet>? m_HitListener;

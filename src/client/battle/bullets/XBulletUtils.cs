@@ -58,7 +58,9 @@ public static class XBulletUtils
         return hit;
     }
 
-    /// <summary>Adds what the main camera sees a bullet touching to its hit list, and tells whether it touches any collider.</summary>
+    /// <summary>
+    /// Adds what the main camera sees a bullet touching to its hit list, and tells whether it touches any collider.
+    /// </summary>
     public static bool GetBulletAndFishResult(XBullet bullet)
     {
         var count = Cast(bullet.GetWorldPosition(), bullet.GetBulletRadius());

@@ -1,6 +1,8 @@
 namespace Shoal.Client;
 
-/// <summary>A part of the interface that makes its objects from templates, and hides them by scale rather than destroy them.</summary>
+/// <summary>
+/// A part of the interface that makes its objects from templates, and hides them by scale rather than destroy them.
+/// </summary>
 public abstract class PayoutView : Component
 {
     /// <summary>Null, with a warning, when there is no such template.</summary>

@@ -27,7 +27,8 @@ public class XCoinSprite(SceneObject instance)
     public void Play(Vector2 dstPos, float flyTime)
     {
         tweenAlpha?.ResetToBeginningAndPlayForward();
-        (tweenMove.from, tweenMove.to, tweenMove.duration) = (gameObject.Transform.LocalPosition, new Vector3(dstPos, 0f), flyTime);
+        (tweenMove.from, tweenMove.to, tweenMove.duration) =
+            (gameObject.Transform.LocalPosition, new Vector3(dstPos, 0f), flyTime);
         foreach (var tween in tweenArray)
             tween.ResetToBeginningAndPlayForward();
     }

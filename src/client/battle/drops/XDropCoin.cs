@@ -1,7 +1,9 @@
 using System.Collections;
 using Shoal.Client;
 
-/// <summary>Throws coins from a catch to a seat. A drop calls back when its first coin arrives, or at once if it has no coins.</summary>
+/// <summary>
+/// Throws coins from a catch to a seat. A drop calls back when its first coin arrives, or at once if it has no coins.
+/// </summary>
 public class XDropCoin : PayoutView
 {
     private const string CoinTemplate = "BattleRes/Coins/GoldCoin.prefab";
@@ -19,7 +21,9 @@ public class XDropCoin : PayoutView
     private readonly Stack<XCoinSprite> m_GoldCoinPool = new();
     private Vector2[] m_PieOffsetArray = [];
 
-    /// <summary>Drops a grid of up to ten coins, or with <see cref="DropCoinType.FlyToCenter"/> a trail of <paramref name="num"/>.</summary>
+    /// <summary>
+    /// Drops a grid of up to ten coins, or with <see cref="DropCoinType.FlyToCenter"/> a trail of <paramref name="num"/>.
+    /// </summary>
     public void PlayDropCoin(
         DropCoinType dropCoinType, Vector2 srcPos, Vector2 dstPos, int verifyid, int num, int playerid, long score, float scale,
         Action? callback) =>
@@ -106,14 +110,22 @@ public class XDropCoin : PayoutView
         for (var column = 0; column < columns; column++)
         {
             for (var row = 0; row < rows; row++)
-                Throw(kind, first + new Vector2(column, -row) * CellSize, goal, flyTime, scale, column + row == 0 ? payout : Payout.None);
+                Throw(
+                    kind, first + new Vector2(column, -row) * CellSize, goal, flyTime, scale,
+                    column + row == 0 ? payout : Payout.None);
             yield return waitCoinInterval;
         }
     }
 
     private IEnumerator DropTrail(Vector2 place, Vector2 goal, int num, float scale, Action? callback)
     {
-        Vector2 spread = num switch { >= 20 => new(200f, 45f), >= 10 => new(140f, 37.5f), >= 6 => new(120f, 30f), _ => new(90f, 22.5f) };
+        Vector2 spread = num switch
+        {
+            >= 20 => new(200f, 45f),
+            >= 10 => new(140f, 37.5f),
+            >= 6 => new(120f, 30f),
+            _ => new(90f, 22.5f),
+        };
         for (var i = 0; i < Math.Max(num, 1); i++)
         {
             if (i > 0)

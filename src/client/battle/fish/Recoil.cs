@@ -9,7 +9,8 @@ internal sealed class Recoil : Component
     private Vector3 offset;
     private float elapsed;
 
-    public void MoveBy(Vector3 localOffset) => (start, offset, elapsed, Enabled) = (Transform.LocalPosition, localOffset, 0f, true);
+    public void MoveBy(Vector3 localOffset) =>
+        (start, offset, elapsed, Enabled) = (Transform.LocalPosition, localOffset, 0f, true);
 
     protected override void OnFrame()
     {

@@ -3,7 +3,9 @@ using Shoal.Client;
 /// <summary>An effect of a fish that belongs to a moment of an animation state.</summary>
 public class XBindEffectToAnimationNode : StateEffect;
 
-/// <summary>Shows a fish's effects in step with its animation. The fish advances it, so it rests while the fish is frozen.</summary>
+/// <summary>
+/// Shows a fish's effects in step with its animation. The fish advances it, so it rests while the fish is frozen.
+/// </summary>
 public class XBindEffectToAnimation : Component
 {
     public XBindEffectToAnimationNode[] Actions = [];

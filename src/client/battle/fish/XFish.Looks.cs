@@ -17,9 +17,11 @@ public partial class XFish
     public static float GetClipLength(StateMachine? machine, string clipName) =>
         machine?.Clips.FirstOrDefault(clip => clip.Name == clipName)?.Length ?? 0f;
 
-    public void SetFlipX(bool flipX) => Transform.LocalScale = Transform.LocalScale with { X = Flipped(Transform.LocalScale.X, flipX) };
+    public void SetFlipX(bool flipX) =>
+        Transform.LocalScale = Transform.LocalScale with { X = Flipped(Transform.LocalScale.X, flipX) };
 
-    public void SetFlipY(bool flipY) => Transform.LocalScale = Transform.LocalScale with { Y = Flipped(Transform.LocalScale.Y, flipY) };
+    public void SetFlipY(bool flipY) =>
+        Transform.LocalScale = Transform.LocalScale with { Y = Flipped(Transform.LocalScale.Y, flipY) };
 
     public void SetFlipXY(bool flipX, bool flipY)
     {
@@ -41,7 +43,8 @@ public partial class XFish
     /// <summary>The animation speed that suits a swimming speed. The model must have an <see cref="XFishInfo"/>.</summary>
     public float CalcVelocitySpeed(float velocity)
     {
-        var info = m_FishInfo ?? Owner.GetComponentInChildren<XFishInfo>() ?? throw new InvalidOperationException($"{this} has no XFishInfo.");
+        var info = m_FishInfo ?? Owner.GetComponentInChildren<XFishInfo>()
+            ?? throw new InvalidOperationException($"{this} has no XFishInfo.");
         return MathUtil.Lerp(info.SpeedMin, info.SpeedMax, MathF.Min(MathF.Abs(velocity), TopVelocity) / TopVelocity);
     }
 
@@ -53,7 +56,8 @@ public partial class XFish
         foreach (var machine in MachinesFor(clipName))
         {
             if (machine.Owner.ActiveSelf)
-                machine.Play(clipName, GetClipLength(machine, clipName) is > 0f and var length ? MathUtil.Clamp01(time / length) : 0f);
+                machine.Play(
+                    clipName, GetClipLength(machine, clipName) is > 0f and var length ? MathUtil.Clamp01(time / length) : 0f);
         }
     }
 
@@ -116,7 +120,8 @@ public partial class XFish
     }
 
     public void HideAllEffect() =>
-        Array.ForEach(Owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true), system => system.Owner.SetActive(false));
+        Array.ForEach(
+            Owner.GetComponentsInChildren<ParticleSystem>(includeInactive: true), system => system.Owner.SetActive(false));
 
     /// <summary>Fades a model's materials out by their "_FishAlpha", until the next <see cref="Reset"/>.</summary>
     public void PlayFadeOut(float duration)
@@ -153,7 +158,9 @@ public partial class XFish
 
     private void StopRecoil() => GetComponent<Recoil>()?.Enabled = false;
 
-    /// <summary>The machines that a request goes to; a flat fish has none, and plays the sprite animation of that name instead.</summary>
+    /// <summary>
+    /// The machines that a request goes to; a flat fish has none, and plays the sprite animation of that name instead.
+    /// </summary>
     private StateMachine[] MachinesFor(string name)
     {
         m_FishAnimation?.PlayAnimation(name);

@@ -1,6 +1,7 @@
 /// <summary>
 /// The root of a fish. It decides nothing: the game logic calls <see cref="InitModel"/> once, and for each appearance
-/// <see cref="ResetRoute(int)"/>, <see cref="Reset"/> and <see cref="GotoFrame"/>, and registers it with <see cref="XFishManager"/>.
+/// <see cref="ResetRoute(int)"/>, <see cref="Reset"/> and <see cref="GotoFrame"/>, and registers it with
+/// <see cref="XFishManager"/>.
 /// </summary>
 public partial class XFish : Component
 {

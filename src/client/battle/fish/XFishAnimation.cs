@@ -22,7 +22,8 @@ public class XFishAnimation : Component
     private float m_Speed = 1f;
 
     /// <summary>Any name but "Dead" plays the idle frames. It shows at the next frame step.</summary>
-    public void PlayAnimation(string name, float time = 0f) => (mIndex, mCurrentSprites) = (0, name == "Dead" ? DeadSprites : IdleSprites);
+    public void PlayAnimation(string name, float time = 0f) =>
+        (mIndex, mCurrentSprites) = (0, name == "Dead" ? DeadSprites : IdleSprites);
 
     public void Reset()
     {
@@ -31,7 +32,9 @@ public class XFishAnimation : Component
         mShadow?.Owner.SetActive(XFish.EnableShadow);
     }
 
-    /// <summary>Each kind has a band of orders, with all its shadows beneath all its bodies, and newer fish above older.</summary>
+    /// <summary>
+    /// Each kind has a band of orders, with all its shadows beneath all its bodies, and newer fish above older.
+    /// </summary>
     public void InitSortingOrder(int fishid)
     {
         s_SortingOrder = (s_SortingOrder + 1) % OrdersPerBand;

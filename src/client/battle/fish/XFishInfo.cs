@@ -63,11 +63,14 @@ public class XFishInfo : Component
         m_XCameraRaycast = UseXCameraRayCast ? Owner.GetComponentInChildren<XCameraRaycast>() : null;
     }
 
-    public Vector3 GetLockPoint(int idx) => m_XCameraRaycast?.GetWorldPoint(m_LockBones[idx].Position) ?? m_LockBones[idx].Position;
+    public Vector3 GetLockPoint(int idx) =>
+        m_XCameraRaycast?.GetWorldPoint(m_LockBones[idx].Position) ?? m_LockBones[idx].Position;
 
     public bool IsPointActive(int idx) => m_LockBones.ElementAtOrDefault(idx) is { Owner.ActiveInHierarchy: true };
 
-    /// <summary>The first bone if it is in sight; else the bone chosen last while that stays in sight; else any that is.</summary>
+    /// <summary>
+    /// The first bone if it is in sight; else the bone chosen last while that stays in sight; else any that is.
+    /// </summary>
     public Vector3 GetLockPoint()
     {
         if (m_LockBones is [])

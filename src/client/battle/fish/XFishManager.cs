@@ -1,6 +1,8 @@
 using Shoal.Client;
 
-/// <summary>Advances every registered fish once a frame, the last registered first. A fish's listeners may add and remove any.</summary>
+/// <summary>
+/// Advances every registered fish once a frame, the last registered first. A fish's listeners may add and remove any.
+/// </summary>
 public class XFishManager : Component
 {
     private static XFishManager? sInstance;

@@ -1,4 +1,6 @@
-/// <summary>Parks scene objects by kind, under an inactive object. The static operations do nothing while there is no pool.</summary>
+/// <summary>
+/// Parks scene objects by kind, under an inactive object. The static operations do nothing while there is no pool.
+/// </summary>
 public class GameObjectPool : Component
 {
     private const float Interval = 0.1f;

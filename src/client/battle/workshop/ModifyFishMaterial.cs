@@ -11,7 +11,8 @@ public class ModifyFishMaterial : Component
 
     protected override void OnStart()
     {
-        changed = [.. Owner.GetComponentsInChildren<SkinnedMeshRenderer>().SelectMany(renderer => renderer.Materials).OfType<Material>()];
+        var renderers = Owner.GetComponentsInChildren<SkinnedMeshRenderer>();
+        changed = [.. renderers.SelectMany(renderer => renderer.Materials).OfType<Material>()];
         foreach (var material in changed)
         {
             material.RenderQueue = renderQueue;

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Pradell.Tools.Inspect;
 
-/// <summary>The tool's JSON: by the functions that the game logic registered, or else by the platform's. Any failure gives null.</summary>
+/// <summary>
+/// The tool's JSON: by the functions that the game logic registered, or else by the platform's. Any failure gives null.
+/// </summary>
 public static class JsonUtil
 {
     private static readonly JsonSerializerOptions ByFieldName = new() { IncludeFields = true };
@@ -37,7 +39,8 @@ public static class JsonUtil
 
         try
         {
-            return (_toObjectMethod is { } read ? read(data, typeof(T)) : JsonSerializer.Deserialize<T>(data, ByFieldName)) is T result
+            var parsed = _toObjectMethod is { } read ? read(data, typeof(T)) : JsonSerializer.Deserialize<T>(data, ByFieldName);
+            return parsed is T result
                 ? result
                 : default;
         }

@@ -29,14 +29,20 @@ public static class LogicPanelCache
         return url.Length > 0;
     }
 
-    private static string ModuleFileName(string path) => Path.GetFileNameWithoutExtension(Path.GetFileNameWithoutExtension(path)) + ".bytes";
+    private static string ModuleFileName(string path) =>
+        Path.GetFileNameWithoutExtension(Path.GetFileNameWithoutExtension(path)) + ".bytes";
 
     private static WebRequest? Prepare(string fileName) =>
         _CheckCondition(out var url)
-            ? new WebRequest($"{url}/{Uri.EscapeDataString(fileName)}") { Timeout = TimeSpan.FromSeconds(TimeoutSeconds), MaxBytes = MaxBytes }
+            ? new WebRequest($"{url}/{Uri.EscapeDataString(fileName)}")
+            {
+                Timeout = TimeSpan.FromSeconds(TimeoutSeconds),
+                MaxBytes = MaxBytes,
+            }
             : null;
 
-    private static WebRequest? Fetch(string fileName) => Prepare(fileName)?.SendAndWait() is { Succeeded: true } request ? request : null;
+    private static WebRequest? Fetch(string fileName) =>
+        Prepare(fileName)?.SendAndWait() is { Succeeded: true } request ? request : null;
 
     private static async Task<WebRequest?> FetchAsync(string fileName)
     {

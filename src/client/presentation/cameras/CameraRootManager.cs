@@ -1,6 +1,8 @@
 namespace Shoal.Client;
 
-/// <summary>Owns an overlay camera and a root for what is shown through it. It deactivates itself while the root is empty.</summary>
+/// <summary>
+/// Owns an overlay camera and a root for what is shown through it. It deactivates itself while the root is empty.
+/// </summary>
 public abstract class CameraRootManager : Component
 {
     private SceneObject? m_Root;

@@ -63,7 +63,9 @@ public class SmoothCamera : Component
         Transform.Position = Vector3.Transform(new Vector3(0f, 0f, -distance), rotation) + pivot.Position + pivotOffset;
     }
 
-    /// <summary>How far a critically damped spring moves in this frame, toward a goal that lies <paramref name="gap"/> ahead.</summary>
+    /// <summary>
+    /// How far a critically damped spring moves in this frame, toward a goal that lies <paramref name="gap"/> ahead.
+    /// </summary>
     private float Spring(float gap, ref float velocity, float smoothTime)
     {
         var (rate, dt) = (2f / smoothTime, Clock.DeltaTime);

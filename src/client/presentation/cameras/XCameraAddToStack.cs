@@ -7,7 +7,9 @@ public enum XCameraDepth
     TopCamera,
 }
 
-/// <summary>Puts an effect's own camera just above one of the fixed cameras, and parks the effect where no other sees it.</summary>
+/// <summary>
+/// Puts an effect's own camera just above one of the fixed cameras, and parks the effect where no other sees it.
+/// </summary>
 public class XCameraAddToStack : Component
 {
     private const int Offset = 1000;

@@ -27,5 +27,6 @@ public class TweenAlpha : FadeTween
 
     private Graphic? OwnGraphic => mMaskableGraphic.Exists() ? mMaskableGraphic : mMaskableGraphic = GetComponent<Graphic>();
 
-    public static TweenAlpha? Begin(SceneObject go, float duration, float alpha, float delay = 0f) => Launch<TweenAlpha>(go, duration, delay, alpha);
+    public static TweenAlpha? Begin(SceneObject go, float duration, float alpha, float delay = 0f) =>
+        Launch<TweenAlpha>(go, duration, delay, alpha);
 }

@@ -3,7 +3,9 @@ using Shoal.Client;
 /// <summary>Moves its object along a bow.</summary>
 public class TweenBezier : MoveTween
 {
-    /// <summary>0 goes straight; 1 puts the control point half the distance to the left of the way, and -1 to the right.</summary>
+    /// <summary>
+    /// 0 goes straight; 1 puts the control point half the distance to the left of the way, and -1 to the right.
+    /// </summary>
     public float rate;
 
     private bool hasInitMid;

@@ -29,7 +29,9 @@ public class TweenModelAlpha : FadeTween
     private List<Material> GatherMaterials()
     {
         nameID = Property;
-        var own = Owner.GetComponentsInChildren<SkinnedMeshRenderer>().SelectMany(renderer => renderer.Materials).OfType<Material>();
+        var own = Owner.GetComponentsInChildren<SkinnedMeshRenderer>()
+            .SelectMany(renderer => renderer.Materials)
+            .OfType<Material>();
         var found = own.Where(material => material.HasProperty(nameID)).ToList();
         found.ForEach(material => material.RenderQueue = renderQueue);
         return found;

@@ -1,4 +1,6 @@
-/// <summary>Pops a window up from half its size when it first runs. It is no <see cref="TweenerBase"/>, so group replays pass it by.</summary>
+/// <summary>
+/// Pops a window up from half its size when it first runs. It is no <see cref="TweenerBase"/>, so group replays pass it by.
+/// </summary>
 public class TweenPopWindow : Component
 {
     private const float duration = 0.3f;

@@ -45,7 +45,8 @@ public abstract partial class TweenerBase
         foreach (var key in animationCurve is null ? [] : animationCurve.Keys)
         {
             float[] numbers = [key.Time, key.Value, key.InTangent, key.OutTangent, TangentWeight, TangentWeight];
-            Log.Info($"new Keyframe({string.Join(", ", numbers.Select(number => FormattableString.Invariant($"{number:#0.00}f")))})");
+            Log.Info(
+                $"new Keyframe({string.Join(", ", numbers.Select(number => FormattableString.Invariant($"{number:#0.00}f")))})");
         }
     }
 

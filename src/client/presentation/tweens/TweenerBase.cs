@@ -1,4 +1,6 @@
-/// <summary>Animates one property of its object from a start value to an end value. A finished tween is disabled, and costs nothing.</summary>
+/// <summary>
+/// Animates one property of its object from a start value to an end value. A finished tween is disabled, and costs nothing.
+/// </summary>
 public abstract partial class TweenerBase : Component
 {
     private const float InstantAmount = 1000f;
@@ -57,7 +59,9 @@ public abstract partial class TweenerBase : Component
         set => mFactor = MathUtil.Clamp01(value);
     }
 
-    /// <summary>The object's tween of that kind and of group 0, or else a new one, set to play once. Null if none can be added.</summary>
+    /// <summary>
+    /// The object's tween of that kind and of group 0, or else a new one, set to play once. Null if none can be added.
+    /// </summary>
     public static T? Begin<T>(SceneObject go, float duration, float delay = 0f) where T : TweenerBase, new()
     {
         if (!go.Exists())
@@ -75,7 +79,8 @@ public abstract partial class TweenerBase : Component
     }
 
     /// <summary>Replays the tweens on the object itself.</summary>
-    public static void PlayAllTween(SceneObject go) => Array.ForEach(go.GetComponents<TweenerBase>(), tween => tween.ResetToBeginningAndPlayForward());
+    public static void PlayAllTween(SceneObject go) =>
+        Array.ForEach(go.GetComponents<TweenerBase>(), tween => tween.ResetToBeginningAndPlayForward());
 
     public static void StopAllTween(SceneObject go) => Array.ForEach(go.GetComponents<TweenerBase>(), tween => tween.Stop());
 

@@ -14,11 +14,13 @@ internal static class Device
         get
         {
             if (OperatingSystem.IsWindows())
-                return Registry.GetValue(@"HKEY_LOCAL_MACHINE\HARDWARE\DESCRIPTION\System\CentralProcessor\0", "~MHz", 0) as int? ?? 0;
+                return Registry.GetValue(@"HKEY_LOCAL_MACHINE\HARDWARE\DESCRIPTION\System\CentralProcessor\0", "~MHz", 0) as int?
+                    ?? 0;
 
             try
             {
-                var line = File.ReadLines("/proc/cpuinfo").FirstOrDefault(line => line.StartsWith("cpu MHz", StringComparison.Ordinal));
+                var line = File.ReadLines("/proc/cpuinfo").FirstOrDefault(
+                    line => line.StartsWith("cpu MHz", StringComparison.Ordinal));
                 return float.TryParse(line?.Split(':')[^1], CultureInfo.InvariantCulture, out var megahertz) ? (int)megahertz : 0;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

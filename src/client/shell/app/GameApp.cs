@@ -2,7 +2,9 @@ using System.Collections;
 using Shoal.Client;
 using Utils;
 
-/// <summary>The start-up component: it takes a bare scene to a running game, and then relays the application's events to it.</summary>
+/// <summary>
+/// The start-up component: it takes a bare scene to a running game, and then relays the application's events to it.
+/// </summary>
 public class GameApp : Component
 {
     private const string StartupClass = "Fishing.Startup";

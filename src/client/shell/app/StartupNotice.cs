@@ -9,7 +9,8 @@ internal sealed class StartupNotice : Component
     {
         var text = $"The game cannot start.\n\n{failure}";
         if (wasReplacement)
-            text += $"\n\nPress Enter to go back to the packaged game logic, or remove \"{LogicPanelCache.StoreKey}\" from the settings.";
+            text += $"\n\nPress Enter to go back to the packaged game logic, "
+                + $"or remove \"{LogicPanelCache.StoreKey}\" from the settings.";
         Log.Warning(text.Replace("\n\n", " "));
 
         var view = SceneObject.CreateRect("StartupNotice", CameraUtils.GetRectTransform());

@@ -1,10 +1,13 @@
-/// <summary>The client's road to the asset system. It keeps every request, and so every asset, until <see cref="UnloadAll"/>.</summary>
+/// <summary>
+/// The client's road to the asset system. It keeps every request, and so every asset, until <see cref="UnloadAll"/>.
+/// </summary>
 public static class AssetsMgr
 {
     private static readonly Dictionary<string, AssetRequest> _assetRequests = [];
     private static AssetStore? s_Store;
 
-    public static string FullPath(string path) => path.StartsWith("Assets", StringComparison.Ordinal) ? path : "Assets/GameData/" + path;
+    public static string FullPath(string path) =>
+        path.StartsWith("Assets", StringComparison.Ordinal) ? path : "Assets/GameData/" + path;
 
     /// <exception cref="InvalidCastException">The path was first loaded as another type.</exception>
     public static T? Load<T>(string path) where T : Asset
@@ -14,7 +17,9 @@ public static class AssetsMgr
         return (T?)request?.Asset;
     }
 
-    /// <summary>Calls <paramref name="action"/> with the asset, or with null: at once when that is known, else when it is.</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> with the asset, or with null: at once when that is known, else when it is.
+    /// </summary>
     public static void LoadAsync<T>(string path, Action<T?>? action) where T : Asset
     {
         if (Request<T>(path) is { } request)

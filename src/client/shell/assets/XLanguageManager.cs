@@ -42,7 +42,8 @@ public class XLanguageManager
     /// <exception cref="FileNotFoundException">There is no such text; the old paths stay.</exception>
     public void ReloadSrcMap(string path)
     {
-        var list = AssetsMgr.Load<TextAsset>(path) ?? throw new FileNotFoundException($"There is no text at {AssetsMgr.FullPath(path)}.");
+        var list = AssetsMgr.Load<TextAsset>(path)
+            ?? throw new FileNotFoundException($"There is no text at {AssetsMgr.FullPath(path)}.");
         m_SrcMap = [.. list.Text.Split('\n')];
     }
 

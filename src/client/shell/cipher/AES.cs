@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 using System.Text;
 using Shoal.Client;
 
-/// <summary>AES-256-CBC over bytes, texts and files. An enciphered file begins with a marker, so that none is enciphered twice.</summary>
+/// <summary>
+/// AES-256-CBC over bytes, texts and files. An enciphered file begins with a marker, so that none is enciphered twice.
+/// </summary>
 public static class AES
 {
     private const string AESHead = "AESEncrypt";

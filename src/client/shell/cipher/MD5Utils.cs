@@ -8,7 +8,8 @@ public static class MD5Utils
 
     public static string GetMd5Hash(string input) => GetMD5(input);
 
-    public static bool VerifyMd5Hash(string input, string? hash) => GetMD5(input).Equals(hash, StringComparison.OrdinalIgnoreCase);
+    public static bool VerifyMd5Hash(string input, string? hash) =>
+        GetMD5(input).Equals(hash, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Null, with an error line, when the file cannot be read.</summary>
     public static string? BuildFileMd5(string fliePath)

@@ -1,6 +1,8 @@
 namespace Shoal.Client;
 
-/// <summary>Stands where a phone's native host would: it hands out the host classes, and delivers results to the bridge.</summary>
+/// <summary>
+/// Stands where a phone's native host would: it hands out the host classes, and delivers results to the bridge.
+/// </summary>
 public static class DesktopHost
 {
     public static HostClass OpenClass(string name) => new(name);

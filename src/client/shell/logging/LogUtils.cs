@@ -1,6 +1,8 @@
 using System.Globalization;
 
-/// <summary>The client's way into the engine's log: four entries, an optional tag and one level gate. Safe on any thread.</summary>
+/// <summary>
+/// The client's way into the engine's log: four entries, an optional tag and one level gate. Safe on any thread.
+/// </summary>
 public static class LogUtils
 {
     private const string FormatVerbose = "V [{0}]: {1}";
@@ -26,11 +28,13 @@ public static class LogUtils
 
     public static void I(object? message) => I("", message);
 
-    public static void I(string? division, object? message) => Write(Loglevels.Information, Log.Info, FormatInfo, division, message);
+    public static void I(string? division, object? message) =>
+        Write(Loglevels.Information, Log.Info, FormatInfo, division, message);
 
     public static void W(object? message) => W("", message);
 
-    public static void W(string? division, object? message) => Write(Loglevels.Warning, Log.Warning, FormatWarn, division, message);
+    public static void W(string? division, object? message) =>
+        Write(Loglevels.Warning, Log.Warning, FormatWarn, division, message);
 
     public static void E(object? message) => E("", message);
 

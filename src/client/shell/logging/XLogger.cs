@@ -59,7 +59,9 @@ public class XLogger : Component
         logInfoQueue.Clear();
     }
 
-    /// <summary>Ends the recording. It is not the engine's callback: the history outlives its object until this is called.</summary>
+    /// <summary>
+    /// Ends the recording. It is not the engine's callback: the history outlives its object until this is called.
+    /// </summary>
     public void OnDestory()
     {
         Instance = null;

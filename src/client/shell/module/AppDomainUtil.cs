@@ -40,7 +40,9 @@ public static class AppDomainUtil
 
     /// <summary>The class of that full name in the first module that has one.</summary>
     public static Type? getAsbType(Assembly[] assemblies, string className) =>
-        className.Length == 0 ? null : assemblies.Select(assembly => assembly.GetType(className)).FirstOrDefault(type => type is not null);
+        className.Length == 0
+            ? null
+            : assemblies.Select(assembly => assembly.GetType(className)).FirstOrDefault(type => type is not null);
 
     /// <summary>Calls "Namespace.Class.Method" of the client or of the core library.</summary>
     public static object? InvokeHostStatic(string strStaticMethod, params object?[] paramlist)

@@ -4,7 +4,9 @@ using System.Reflection;
 using System.Security.Cryptography;
 using Pradell.Tools.Inspect;
 
-/// <summary>Finds or loads the game-logic module, keeps it, and unloads it. Bytes are loaded only if their signature holds.</summary>
+/// <summary>
+/// Finds or loads the game-logic module, keeps it, and unloads it. Bytes are loaded only if their signature holds.
+/// </summary>
 public class VantorManager
 {
     private const string ModuleName = "HotUpdate";
@@ -58,10 +60,13 @@ public class VantorManager
             Log.Info("unload " + holder);
     }
 
-    /// <summary>Takes a module that the host itself carries. One that we loaded, and that is still on its way out, does not count.</summary>
+    /// <summary>
+    /// Takes a module that the host itself carries. One that we loaded, and that is still on its way out, does not count.
+    /// </summary>
     private bool TakeLinkedModule()
     {
-        _assembly = Array.Find(AppDomain.CurrentDomain.GetAssemblies(), found => !found.IsCollectible && found.GetName().Name == ModuleName);
+        _assembly = Array.Find(
+            AppDomain.CurrentDomain.GetAssemblies(), found => !found.IsCollectible && found.GetName().Name == ModuleName);
         return _assembly is not null;
     }
 

@@ -37,7 +37,9 @@ public class GameObjectUtils
             renderer.SortingOrder = sortingOrder;
     }
 
-    /// <summary>Moves an effect's renderers and canvases to another band; the last two digits of an order are its place in it.</summary>
+    /// <summary>
+    /// Moves an effect's renderers and canvases to another band; the last two digits of an order are its place in it.
+    /// </summary>
     public static void AddSortingOrder(SceneObject go, int sortingOrder)
     {
         foreach (var drawable in go.GetComponentsInChildren<Drawable>(includeInactive: true))

@@ -29,7 +29,8 @@ public static partial class CameraUtils
             camera?.PostProcessing = enable;
     }
 
-    public static void SetMainCameraShowSkyBox(bool enable) => GetMainCamera()?.Clear = enable ? CameraClear.SkyBox : CameraClear.SolidColor;
+    public static void SetMainCameraShowSkyBox(bool enable) =>
+        GetMainCamera()?.Clear = enable ? CameraClear.SkyBox : CameraClear.SolidColor;
 
     public static void SetEnableMSAA(bool enable) => GetMainCamera()?.AllowMsaa = enable;
 

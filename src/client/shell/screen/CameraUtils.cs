@@ -88,7 +88,8 @@ public static partial class CameraUtils
     public static Vector2 ScreenPointToWorldPoint(Vector2 pos) => GetMainCamera()?.ScreenToWorldPoint(pos).XY() ?? default;
 
     /// <summary>Zero without a main camera.</summary>
-    public static Vector2 WorldPointToScreenPoint(Vector3 worldPos) => GetMainCamera()?.WorldToScreenPoint(worldPos).XY() ?? default;
+    public static Vector2 WorldPointToScreenPoint(Vector3 worldPos) =>
+        GetMainCamera()?.WorldToScreenPoint(worldPos).XY() ?? default;
 
     public static Vector2 ScreenPointToUIPoint(Vector2 pos) =>
         GetRectTransform() is { } canvas && canvas.TryScreenToLocal(pos, GetUICamera(), out var local) ? local : default;

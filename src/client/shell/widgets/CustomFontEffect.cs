@@ -60,7 +60,8 @@ public class CustomFontEffect : MeshModifier
 
     /// <summary>Moves a corner outward, and its texture coordinates with it.</summary>
     private static UiVertex _SetNewPosAndUV(
-        UiVertex pVertex, float pOutLineWidth, Vector2 pPosCenter, Vector2 pTriangleX, Vector2 pTriangleY, Vector2 pUVX, Vector2 pUVY,
+        UiVertex pVertex, float pOutLineWidth, Vector2 pPosCenter, Vector2 pTriangleX, Vector2 pTriangleY,
+        Vector2 pUVX, Vector2 pUVY,
         Vector2 pUVOriginMin, Vector2 pUVOriginMax)
     {
         var dx = pVertex.Position.X > pPosCenter.X ? pOutLineWidth : -pOutLineWidth;
@@ -91,11 +92,14 @@ public class CustomFontEffect : MeshModifier
             var (uv0, uv1, uv2) = (rest[0].Uv0.AsVector2(), rest[1].Uv0.AsVector2(), rest[2].Uv0.AsVector2());
             var center = (_Min(p0, p1, p2) + _Max(p0, p1, p2)) * 0.5f;
             var (first, second) = ((Edge: p1 - p0, Uv: uv1 - uv0), (Edge: p2 - p1, Uv: uv2 - uv1));
-            var (x, y) = MathF.Abs(first.Edge.Normalized().X) > MathF.Abs(second.Edge.Normalized().X) ? (first, second) : (second, first);
+            var (x, y) = MathF.Abs(first.Edge.Normalized().X) > MathF.Abs(second.Edge.Normalized().X)
+                ? (first, second)
+                : (second, first);
 
             foreach (ref var vertex in rest[..3])
             {
-                vertex = _SetNewPosAndUV(vertex, OutlineWidth, center, x.Edge, y.Edge, x.Uv, y.Uv, _Min(uv0, uv1, uv2), _Max(uv0, uv1, uv2));
+                vertex = _SetNewPosAndUV(
+                    vertex, OutlineWidth, center, x.Edge, y.Edge, x.Uv, y.Uv, _Min(uv0, uv1, uv2), _Max(uv0, uv1, uv2));
                 vertex.Uv3 = new Vector4(OutlineColor.R, OutlineColor.G, 0f, 0f);
                 vertex.Tangent = new Vector4(0f, 0f, OutlineColor.B, OutlineColor.A);
                 vertex.Normal = new Vector3(0f, 0f, OutlineWidth);

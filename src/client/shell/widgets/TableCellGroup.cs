@@ -53,7 +53,9 @@ public class TableCellGroup
         {
             var cell = cellList[k];
             cell.index = Group * Id + k;
-            cell.cellObj.Transform.LocalPosition = Dir == ScrollDir.DIR_VERTICAL ? new(step.X * k, pos.Y, 0f) : new(pos.X, -(step.Y * k), 0f);
+            cell.cellObj.Transform.LocalPosition = Dir == ScrollDir.DIR_VERTICAL
+                ? new(step.X * k, pos.Y, 0f)
+                : new(pos.X, -(step.Y * k), 0f);
             cell.cellObj.SetActive(cell.index < Total);
         }
     }

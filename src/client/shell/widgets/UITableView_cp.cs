@@ -147,7 +147,9 @@ public class UITableView_cp : Component
             return pooled;
 
         // Anchored at the content's origin, so that it stays in place when the content grows.
-        var cell = (cellPrefab ?? throw new InvalidOperationException("The table has not been set up.")).Instantiate(Content).RectTransform!;
+        var cell = (cellPrefab ?? throw new InvalidOperationException("The table has not been set up."))
+            .Instantiate(Content)
+            .RectTransform!;
         (cell.AnchorMin, cell.AnchorMax, cell.SizeDelta) = (Content!.Pivot, Content.Pivot, cellSize);
         return new TableCell { cellObj = cell.Owner };
     }

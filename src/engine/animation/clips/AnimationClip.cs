@@ -46,7 +46,8 @@ public sealed class AnimationClip : Asset
         {
             var numbers = key.As<Vector4>();
             var value = new Vector3(numbers.Y, numbers.Z, numbers.W);
-            return (numbers.X, property == TransformProperty.Rotation ? Rotations.FromEuler(value).AsVector4() : value.AsVector4());
+            var isRotation = property == TransformProperty.Rotation;
+            return (numbers.X, isRotation ? Rotations.FromEuler(value).AsVector4() : value.AsVector4());
         }
     }
 }

@@ -10,9 +10,12 @@ internal sealed class PoseMixer(Transform root)
     private readonly Dictionary<AnimationClip, Channel?[]> bindings = [];
 
     /// <summary>Finds a clip's targets ahead of its first frame. A track whose object is missing is skipped.</summary>
-    public Channel?[] Bind(AnimationClip clip) => bindings.TryGetValue(clip, out var known) ? known : bindings[clip] = Resolve(clip);
+    public Channel?[] Bind(AnimationClip clip) =>
+        bindings.TryGetValue(clip, out var known) ? known : bindings[clip] = Resolve(clip);
 
-    /// <summary>Layers are added from the lowest up. The weights within one add up to 1 at most; the rest shows what is below.</summary>
+    /// <summary>
+    /// Layers are added from the lowest up. The weights within one add up to 1 at most; the rest shows what is below.
+    /// </summary>
     public void Add(int layer, AnimationClip clip, float time, float weight = 1f)
     {
         var targets = Bind(clip);

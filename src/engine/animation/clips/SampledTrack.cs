@@ -7,7 +7,8 @@ public sealed class SampledTrack : TransformTrack
     private readonly Vector4[] values;
     private readonly bool stepped;
 
-    public SampledTrack(string path, TransformProperty property, IEnumerable<(float Time, Vector4 Value)> keys, bool stepped = false)
+    public SampledTrack(
+        string path, TransformProperty property, IEnumerable<(float Time, Vector4 Value)> keys, bool stepped = false)
         : base(path, property)
     {
         var ordered = keys.OrderBy(key => key.Time).ToArray();

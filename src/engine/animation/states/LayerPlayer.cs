@@ -84,7 +84,9 @@ internal sealed class LayerPlayer(StateLayer layer)
     private bool IsAtExit(float exit, double before)
     {
         var mark = exit - 1e-5;
-        return current.State.Loop && exit <= 1f ? Math.Floor(current.Time - mark) > Math.Floor(before - mark) : current.Time >= mark;
+        return current.State.Loop && exit <= 1f
+            ? Math.Floor(current.Time - mark) > Math.Floor(before - mark)
+            : current.Time >= mark;
     }
 
     private void Enter(State state, double time, float fade)

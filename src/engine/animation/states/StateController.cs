@@ -10,7 +10,8 @@ public sealed class StateController : Asset
         json.AllowOnly("version", "parameters", "layers");
         Parameters =
         [
-            .. (json.Optional("parameters")?.Members ?? []).Select(entry => new Parameter(entry.Name, entry.Value.As<ParameterKind>())),
+            .. (json.Optional("parameters")?.Members ?? []).Select(
+                entry => new Parameter(entry.Name, entry.Value.As<ParameterKind>())),
         ];
         Layers = [.. json["layers"].Items.Select(layer => ReadLayer(layer, reader))];
         Clips = [.. Layers.SelectMany(layer => layer.States).Select(state => state.Clip).OfType<AnimationClip>().Distinct()];
@@ -50,7 +51,8 @@ public sealed class StateController : Asset
         State[] states = [.. json["states"].Members.Select(entry => ReadState(entry.Name, entry.Value, reader))];
         return states is []
             ? throw json["states"].Error("a layer needs a state")
-            : new StateLayer(states, [.. (json.Optional("transitions")?.Items ?? []).Select(item => ReadTransition(item, states))]);
+            : new StateLayer(
+                states, [.. (json.Optional("transitions")?.Items ?? []).Select(item => ReadTransition(item, states))]);
     }
 
     private StateTransition ReadTransition(JsonData json, State[] states)
@@ -62,7 +64,9 @@ public sealed class StateController : Asset
             [.. (json.Optional("when")?.Items ?? []).Select(ReadCondition)],
             json.Optional("exitTime")?.As<float>(),
             json.Optional("fade")?.As<float>() ?? 0f);
-        return transition is { Conditions: [], ExitTime: null } ? throw json.Error("\"when\" or \"exitTime\" is needed") : transition;
+        return transition is { Conditions: [], ExitTime: null }
+            ? throw json.Error("\"when\" or \"exitTime\" is needed")
+            : transition;
 
         State Find(JsonData name) =>
             Array.Find(states, state => state.Name == name.AsString()) ?? throw name.Error("the layer has no such state");
@@ -86,6 +90,7 @@ public sealed class StateController : Asset
             throw json.Error($"\"{operand}\" is not a number");
 
         // Rounded as the parameter's values are, or "> 0.1" would hold for 0.1 itself.
-        return new Condition(index, comparison, kind == ParameterKind.Float ? (float)number : number, kind == ParameterKind.Trigger);
+        return new Condition(
+            index, comparison, kind == ParameterKind.Float ? (float)number : number, kind == ParameterKind.Trigger);
     }
 }

@@ -32,7 +32,9 @@ internal readonly record struct Condition(int Parameter, Comparison Comparison, 
 
 internal sealed record State(string Name, AnimationClip? Clip, float Speed, bool Loop)
 {
-    /// <summary>The seconds of one pass. A state with nothing to play counts single seconds, so that it can be timed too.</summary>
+    /// <summary>
+    /// The seconds of one pass. A state with nothing to play counts single seconds, so that it can be timed too.
+    /// </summary>
     public float Length { get; } = (Clip?.Length is > 0f and var seconds ? seconds : 1f) / Speed;
 }
 

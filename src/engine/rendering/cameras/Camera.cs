@@ -61,7 +61,8 @@ public sealed class Camera : Component
     public float Aspect => Runtime.Screen.Width / (float)Runtime.Screen.Height;
 
     public Matrix4x4 View =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(
+            Quaternion.Conjugate(Transform.Rotation));
 
     /// <summary>From view space to clip space, whose depth runs from -1 to 1.</summary>
     public Matrix4x4 Projection
@@ -84,7 +85,9 @@ public sealed class Camera : Component
         set
         {
             if (value.Length > 0)
-                CullingMask = value.Select(Layers.Find).Where(layer => layer >= 0).Aggregate(0, (mask, layer) => mask | (1 << layer));
+                CullingMask = value.Select(Layers.Find)
+                    .Where(layer => layer >= 0)
+                    .Aggregate(0, (mask, layer) => mask | (1 << layer));
         }
     }
 
@@ -102,14 +105,16 @@ public sealed class Camera : Component
     {
         var projection = Projection;
         var across = (screen / Runtime.Screen.Size * 2f - Vector2.One) / new Vector2(projection.M11, projection.M22);
-        return Transform.Position + Vector3.Transform(new Vector3(Orthographic ? across : across * depth, depth), Transform.Rotation);
+        return Transform.Position + Vector3.Transform(
+            new Vector3(Orthographic ? across : across * depth, depth), Transform.Rotation);
     }
 
     /// <summary>The ray through a screen point, from the near plane on.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var origin = ScreenToWorldPoint(screen, Near);
-        return new Ray(origin, Orthographic ? Transform.Forward : (ScreenToWorldPoint(screen, Near + 100f) - origin).Normalized());
+        return new Ray(
+            origin, Orthographic ? Transform.Forward : (ScreenToWorldPoint(screen, Near + 100f) - origin).Normalized());
     }
 
     private protected override void LiveChanged(bool live) => Runtime.Rendering.Cameras.SetMember(this, live);

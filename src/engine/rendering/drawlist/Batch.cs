@@ -28,7 +28,9 @@ public record struct Batch(BatchKind Kind, Material? Material, Texture? Texture,
 /// <summary>A sub-mesh at a place in the world.</summary>
 public readonly record struct MeshDraw(Mesh Mesh, int SubMesh, Matrix4x4 World)
 {
-    /// <summary>Its matrices in <see cref="DrawList.Bones"/>, each from the mesh's space to the world; empty for a rigid mesh.</summary>
+    /// <summary>
+    /// Its matrices in <see cref="DrawList.Bones"/>, each from the mesh's space to the world; empty for a rigid mesh.
+    /// </summary>
     public Range Bones { get; init; }
 
     public Lightmap? Lightmap { get; init; }

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Shoal.Engine;
 
-/// <summary>A frame's picture as plain data: camera passes, each with its batches in drawing order. It is refilled every frame.</summary>
+/// <summary>
+/// A frame's picture as plain data: camera passes, each with its batches in drawing order. It is refilled every frame.
+/// </summary>
 public sealed class DrawList
 {
     private readonly List<CameraPass> passes = [];
@@ -61,7 +63,8 @@ public sealed class DrawList
         bones.Clear();
     }
 
-    public void BeginPass(Camera? camera) => (Camera, Mask, firstBatchOfPass, canExtend) = (camera, default, batches.Count, false);
+    public void BeginPass(Camera? camera) =>
+        (Camera, Mask, firstBatchOfPass, canExtend) = (camera, default, batches.Count, false);
 
     public void EndPass(CameraPass pass) => passes.Add(pass with { Batches = firstBatchOfPass..batches.Count });
 

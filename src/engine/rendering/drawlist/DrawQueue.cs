@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Shoal.Engine;
 
-/// <summary>Gathers what one camera sees, and puts it in order: by sorting layer, sorting order, render queue and depth.</summary>
+/// <summary>
+/// Gathers what one camera sees, and puts it in order: by sorting layer, sorting order, render queue and depth.
+/// </summary>
 public sealed class DrawQueue
 {
     private readonly List<Entry> entries = [];
@@ -34,7 +36,8 @@ public sealed class DrawQueue
         var depth = Vector4.Dot(new Vector4(position, 1f), depthAxis);
         var distance = Sortable(renderQueue < Shader.FirstBlendedQueue ? depth : -depth);
         var order = (uint)drawable.SortingOrder ^ 0x8000_0000;
-        var band = ((ulong)drawable.SortingRank << 48) | ((ulong)order << 16) | (ushort)Math.Clamp(renderQueue, 0, ushort.MaxValue);
+        var band =
+            ((ulong)drawable.SortingRank << 48) | ((ulong)order << 16) | (ushort)Math.Clamp(renderQueue, 0, ushort.MaxValue);
         entries.Add(new Entry(band, ((ulong)distance << 32) | (uint)drawable.InstanceId, pieces.Count));
         pieces.Add((drawable, piece));
     }

@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>What a batch does to the stencil. One that changes it draws no colour, and counts only where it is not transparent.</summary>
+/// <summary>
+/// What a batch does to the stencil. One that changes it draws no colour, and counts only where it is not transparent.
+/// </summary>
 public enum StencilAction : byte
 {
     Keep,

@@ -8,7 +8,9 @@ public record struct Vertex(Vector3 Position, Vector2 Uv, Color32 Color)
     public Color32 Color = Color;
 }
 
-/// <summary>A vertex with every channel: what interface meshes are built from, and what a shader that needs them all gets.</summary>
+/// <summary>
+/// A vertex with every channel: what interface meshes are built from, and what a shader that needs them all gets.
+/// </summary>
 public record struct UiVertex
 {
     public Vector3 Position;

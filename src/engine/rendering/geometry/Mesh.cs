@@ -27,7 +27,9 @@ public sealed class Mesh : GraphicsAsset
 
     public Vector4[] BoneWeights { get; set; } = [];
 
-    /// <summary>For each bone, the matrix from the mesh's space into the bone's, in the pose that the mesh was modelled in.</summary>
+    /// <summary>
+    /// For each bone, the matrix from the mesh's space into the bone's, in the pose that the mesh was modelled in.
+    /// </summary>
     public Matrix4x4[] BindPoses { get; set; } = [];
 
     /// <summary>One list of triangle indices for each material.</summary>

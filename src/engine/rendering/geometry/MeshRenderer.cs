@@ -25,12 +25,13 @@ public class MeshRenderer : Renderer
     protected internal override void Draw(DrawList list, int piece)
     {
         var lightmaps = Runtime.Rendering.Lightmaps;
-        list.AddMesh(SharedMaterials[piece]!, new MeshDraw(Mesh!, Math.Min(piece, Mesh!.SubMeshes.Length - 1), Transform.LocalToWorld)
-        {
-            Bones = AddBones(list),
-            Lightmap = (uint)LightmapIndex < lightmaps.Count ? lightmaps[LightmapIndex] : null,
-            LightmapScaleOffset = LightmapScaleOffset,
-        });
+        list.AddMesh(
+            SharedMaterials[piece]!, new MeshDraw(Mesh!, Math.Min(piece, Mesh!.SubMeshes.Length - 1), Transform.LocalToWorld)
+            {
+                Bones = AddBones(list),
+                Lightmap = (uint)LightmapIndex < lightmaps.Count ? lightmaps[LightmapIndex] : null,
+                LightmapScaleOffset = LightmapScaleOffset,
+            });
     }
 
     private protected static (Vector3 Center, Vector3 Extents) BoundsOf(Mesh mesh, in Matrix4x4 world)

@@ -7,11 +7,14 @@ public sealed class SpriteAtlas : Asset
 
     public Sprite? Find(string name) => sprites.GetValueOrDefault(name);
 
-    /// <summary>The frames of an animation: the sprites whose names are the prefix and a number, in the order of the numbers.</summary>
+    /// <summary>
+    /// The frames of an animation: the sprites whose names are the prefix and a number, in the order of the numbers.
+    /// </summary>
     public Sprite[] Frames(string prefix) =>
     [
         .. sprites.Values
-            .Where(sprite => sprite.Name.StartsWith(prefix, StringComparison.Ordinal) && uint.TryParse(sprite.Name[prefix.Length..], out _))
+            .Where(sprite =>
+                sprite.Name.StartsWith(prefix, StringComparison.Ordinal) && uint.TryParse(sprite.Name[prefix.Length..], out _))
             .OrderBy(sprite => uint.Parse(sprite.Name[prefix.Length..])),
     ];
 
@@ -26,7 +29,8 @@ public sealed class SpriteAtlas : Asset
         var atlas = new SpriteAtlas();
         foreach (var (name, entry) in json["sprites"].Members)
         {
-            atlas.sprites[name] = new Sprite(texture, entry["rect"].As<Rect>(), entry.Optional("pivot")?.As<Vector2>(), pixelsPerUnit)
+            atlas.sprites[name] = new Sprite(
+                texture, entry["rect"].As<Rect>(), entry.Optional("pivot")?.As<Vector2>(), pixelsPerUnit)
             {
                 Name = name,
                 Border = entry.Optional("border")?.As<Vector4>() ?? default,
@@ -38,5 +42,6 @@ public sealed class SpriteAtlas : Asset
     }
 
     internal static Sprite LoadSprite(AssetFile file) =>
-        file.Store.Require<SpriteAtlas>(file.Path).Find(file.Fragment ?? "") ?? throw file.Error($"there is no sprite \"{file.Fragment}\"");
+        file.Store.Require<SpriteAtlas>(file.Path).Find(file.Fragment ?? "")
+        ?? throw file.Error($"there is no sprite \"{file.Fragment}\"");
 }

@@ -28,5 +28,6 @@ public sealed class SpriteRenderer : Renderer
             EnqueueWhole(queue, world.Translation);
     }
 
-    protected internal override void Draw(DrawList list, int piece) => list.AddSprite(SharedMaterial, Sprite!, Transform.LocalToWorld, tint);
+    protected internal override void Draw(DrawList list, int piece) =>
+        list.AddSprite(SharedMaterial, Sprite!, Transform.LocalToWorld, tint);
 }

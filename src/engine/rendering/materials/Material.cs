@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>A shader with values for its properties. A property that the shader lacks ignores what is set, and reads as zero.</summary>
+/// <summary>
+/// A shader with values for its properties. A property that the shader lacks ignores what is set, and reads as zero.
+/// </summary>
 public sealed class Material : Asset
 {
     private readonly Vector4[] values;
@@ -102,11 +104,15 @@ public sealed class Material : Asset
         foreach (var (name, value) in json.Optional("properties")?.Members ?? [])
         {
             var index = material.Shader.IndexOf(name);
-            var kind = index >= 0 ? material.Shader.Properties[index].Kind : throw value.Error($"{shaderName} has no such property");
+            var kind = index >= 0
+                ? material.Shader.Properties[index].Kind
+                : throw value.Error($"{shaderName} has no such property");
             if (kind == PropertyKind.Texture)
                 material.textures[index] = new AuthoredReader(assets).Read<Texture>(value);
             else
-                material.values[index] = kind == PropertyKind.Float ? new Vector4(value.As<float>()) : value.As<Color>().ToVector();
+                material.values[index] = kind == PropertyKind.Float
+                    ? new Vector4(value.As<float>())
+                    : value.As<Color>().ToVector();
         }
 
         return material;

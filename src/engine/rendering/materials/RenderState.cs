@@ -17,7 +17,8 @@ public enum BlendFactor
 }
 
 /// <summary>How a material's fragments meet what has been drawn already.</summary>
-public readonly record struct RenderState(BlendFactor Source, BlendFactor Destination, bool DepthTest, bool DepthWrite, bool CullBack)
+public readonly record struct RenderState(
+    BlendFactor Source, BlendFactor Destination, bool DepthTest, bool DepthWrite, bool CullBack)
 {
     /// <summary>Blended by alpha, hidden by solid things in front, and visible from both sides.</summary>
     public static RenderState Transparent => new(BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, true, false, false);

@@ -47,7 +47,9 @@ public sealed partial class Shader : Asset
         #endif
         """);
 
-    /// <summary>Solid and lit from either side, with holes where alpha is below "_Cutoff": what a model's own materials use.</summary>
+    /// <summary>
+    /// Solid and lit from either side, with holes where alpha is below "_Cutoff": what a model's own materials use.
+    /// </summary>
     public static Shader Lit { get; } = new("Lit", """
         uniform sampler2D _MainTex;
         uniform vec4 _Color = vec4(1, 1, 1, 1);
@@ -103,7 +105,8 @@ public sealed partial class Shader : Asset
 
     private static Vector4 ReadDefault(string text)
     {
-        var numbers = text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(n => float.Parse(n, CultureInfo.InvariantCulture));
+        var numbers = text.Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(n => float.Parse(n, CultureInfo.InvariantCulture));
         return numbers.ToArray() switch
         {
             [] => default,
@@ -117,7 +120,12 @@ public sealed partial class Shader : Asset
     {
         if (Uniform().Match(line) is { Success: true } match && IndexOf(match.Groups[2].Value) < 0)
         {
-            var kind = match.Groups[1].Value switch { "float" => PropertyKind.Float, "vec4" => PropertyKind.Vector, _ => PropertyKind.Texture };
+            var kind = match.Groups[1].Value switch
+            {
+                "float" => PropertyKind.Float,
+                "vec4" => PropertyKind.Vector,
+                _ => PropertyKind.Texture,
+            };
             properties.Add(new ShaderProperty(match.Groups[2].Value, kind, ReadDefault(match.Groups["value"].Value)));
         }
         else if (line.Split(' ', StringSplitOptions.RemoveEmptyEntries) is ["#pragma", .. var words])

@@ -10,7 +10,9 @@ public enum CanvasMode
     World,
 }
 
-/// <summary>The vertex channels that a canvas passes to shaders besides position, colour and the first texture coordinates.</summary>
+/// <summary>
+/// The vertex channels that a canvas passes to shaders besides position, colour and the first texture coordinates.
+/// </summary>
 [Flags]
 public enum VertexChannels
 {
@@ -48,7 +50,9 @@ public sealed class Canvas : Drawable
 
     protected internal override bool IsScreenOverlay => Root is { Mode: CanvasMode.Screen } root && !root.Camera.Exists();
 
-    /// <summary>Sizes and places a root canvas so that it fills the screen. It is done every frame, and when its scaler changes.</summary>
+    /// <summary>
+    /// Sizes and places a root canvas so that it fills the screen. It is done every frame, and when its scaler changes.
+    /// </summary>
     public void Fit()
     {
         if (Mode != CanvasMode.Screen || Root != this || Transform is not RectTransform rect)

@@ -73,7 +73,8 @@ internal sealed class CanvasPainter(List<PointerTarget> targets)
     }
 
     private bool IsDrawnInPlace(Canvas nested) =>
-        nested is { IsLive: true, OverrideSorting: false } && ((list.Camera?.CullingMask ?? Layers.Everything) & (1 << nested.Owner.Layer)) != 0;
+        nested is { IsLive: true, OverrideSorting: false }
+        && ((list.Camera?.CullingMask ?? Layers.Everything) & (1 << nested.Owner.Layer)) != 0;
 
     private void Add(Graphic graphic, in Scope scope, StencilAction action)
     {
@@ -95,7 +96,8 @@ internal sealed class CanvasPainter(List<PointerTarget> targets)
         {
             var plain = list.AddTriangles(graphic.Material, graphic.MainTexture, mesh.Length);
             for (var i = 0; i < mesh.Length; i++)
-                plain[i] = new Vertex(Vector3.Transform(mesh[i].Position, world), mesh[i].Uv0.AsVector2(), graphic.Tinted(mesh[i].Color));
+                plain[i] = new Vertex(
+                    Vector3.Transform(mesh[i].Position, world), mesh[i].Uv0.AsVector2(), graphic.Tinted(mesh[i].Color));
             return;
         }
 

@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>What all controls share: they can be switched off, and they show being hovered over, pressed and off by a tint.</summary>
+/// <summary>
+/// What all controls share: they can be switched off, and they show being hovered over, pressed and off by a tint.
+/// </summary>
 public abstract class Control : Component, IHoverHandler, IPressHandler
 {
     private static readonly Color HoverTint = new(1.2f, 1.2f, 1.2f);

@@ -7,7 +7,9 @@ public sealed class Dropdown() : ValueControl<int>(0)
 
     public Text? Caption;
 
-    /// <summary>Has a button "Outside" that covers the screen, and a virtual list "List" whose items are buttons with a text.</summary>
+    /// <summary>
+    /// Has a button "Outside" that covers the screen, and a virtual list "List" whose items are buttons with a text.
+    /// </summary>
     public Template? Popup;
 
     private SceneObject? open;

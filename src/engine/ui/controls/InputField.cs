@@ -68,7 +68,9 @@ public sealed partial class InputField() : ValueControl<string>(""), IDragHandle
         var shown = Label.Value = Value.Insert(caret, composing);
         var caretAt = Label.Measure(shown.AsSpan(0, caret + composing.Length));
         var room = line.Rect.Width - (Caret?.Rect.Width ?? 0f);
-        shift = HasFocus ? MathUtil.Clamp(MathF.Min(shift, MathF.Max(Label.Measure(shown) - room, 0f)), caretAt - room, caretAt) : 0f;
+        shift = HasFocus
+            ? MathUtil.Clamp(MathF.Min(shift, MathF.Max(Label.Measure(shown) - room, 0f)), caretAt - room, caretAt)
+            : 0f;
         line.AnchoredPosition = line.AnchoredPosition with { X = -shift };
         Caret?.RectTransform?.AnchoredPosition = new Vector2(caretAt - shift, 0f);
 

@@ -40,6 +40,7 @@ public sealed class Slider() : ValueControl<float>(0f), IDragHandler
         var fraction = MathUtil.Clamp01((Value - Min) / (Max - Min));
         Fill?.AnchorMax = Fill.AnchorMax with { X = fraction };
         if (Handle is not null)
-            (Handle.AnchorMin, Handle.AnchorMax) = (Handle.AnchorMin with { X = fraction }, Handle.AnchorMax with { X = fraction });
+            (Handle.AnchorMin, Handle.AnchorMax) =
+                (Handle.AnchorMin with { X = fraction }, Handle.AnchorMax with { X = fraction });
     }
 }

@@ -1,6 +1,8 @@
 namespace Shoal.Engine;
 
-/// <summary>Something that a <see cref="Canvas"/> draws. Its mesh is built anew only when something that it depends on changes.</summary>
+/// <summary>
+/// Something that a <see cref="Canvas"/> draws. Its mesh is built anew only when something that it depends on changes.
+/// </summary>
 public abstract class Graphic : Component
 {
     /// <summary>Null for the plain one.</summary>

@@ -47,7 +47,10 @@ public sealed class Image : Graphic
         var shrink = MathF.Min(1f, MathF.Min(room.X, room.Y));
         ReadOnlySpan<Vector2> lines = [area.Min, area.Min + low * shrink, area.Max - high * shrink, area.Max];
         ReadOnlySpan<Vector2> uvs =
-            [sprite.UvBottomLeft, sprite.UvBottomLeft + low * uvPerPixel, sprite.UvTopRight - high * uvPerPixel, sprite.UvTopRight];
+        [
+            sprite.UvBottomLeft, sprite.UvBottomLeft + low * uvPerPixel,
+            sprite.UvTopRight - high * uvPerPixel, sprite.UvTopRight,
+        ];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)

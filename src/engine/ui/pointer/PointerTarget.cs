@@ -9,7 +9,8 @@ internal readonly record struct PointerTarget(Graphic Graphic, Camera? Camera, R
             return false;
 
         var (rect, padding) = (Graphic.Rect, Graphic.RaycastPadding);
-        var area = new Rect(rect.X + padding.X, rect.Y + padding.Y, rect.Width - padding.X - padding.Z, rect.Height - padding.Y - padding.W);
+        var area = new Rect(
+            rect.X + padding.X, rect.Y + padding.Y, rect.Width - padding.X - padding.Z, rect.Height - padding.Y - padding.W);
         return Graphic.RectTransform!.TryScreenToLocal(screenPoint, Camera, out var local) && area.Contains(local);
     }
 }

@@ -26,13 +26,15 @@ public sealed class ScrollBar : Control, IDragHandler
 
     protected override void OnLateFrame()
     {
-        var needed = view is { Viewport: not null } && (Horizontal ? view.Horizontal : view.Vertical) && view.MaxOffset[Axis] > 0.5f;
+        var needed = view is { Viewport: not null } && (Horizontal ? view.Horizontal : view.Vertical)
+            && view.MaxOffset[Axis] > 0.5f;
         GetComponent<Graphic>()?.Enabled = needed;
         if (!needed || Transform is not RectTransform thumb)
             return;
 
         var progress = MathUtil.Clamp01(view!.Offset[Axis] / view.MaxOffset[Axis]);
         var start = (Horizontal ? progress : 1f - progress) * (1f - Length);
-        (thumb.AnchorMin, thumb.AnchorMax) = (thumb.AnchorMin.WithElement(Axis, start), thumb.AnchorMax.WithElement(Axis, start + Length));
+        (thumb.AnchorMin, thumb.AnchorMax) =
+            (thumb.AnchorMin.WithElement(Axis, start), thumb.AnchorMax.WithElement(Axis, start + Length));
     }
 }

@@ -36,7 +36,8 @@ public sealed class VirtualList : Component
     }
 
     /// <summary>Brings an item to the start of the view, as far as the list allows.</summary>
-    public void ScrollTo(int index) => View.Offset = View.Offset.WithElement(Axis, starts[Math.Clamp(index, 0, starts.Count - 1)]);
+    public void ScrollTo(int index) =>
+        View.Offset = View.Offset.WithElement(Axis, starts[Math.Clamp(index, 0, starts.Count - 1)]);
 
     protected override void OnLateFrame() => ShowWhatIsInSight();
 

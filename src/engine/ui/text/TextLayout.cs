@@ -20,7 +20,9 @@ internal readonly record struct TextLayout(GlyphCache Cache, int PixelSize, bool
         return width;
     }
 
-    /// <summary>Lines end at line feeds; and, when they grow too wide, after a blank, beside an ideograph, or else anywhere.</summary>
+    /// <summary>
+    /// Lines end at line feeds; and, when they grow too wide, after a blank, beside an ideograph, or else anywhere.
+    /// </summary>
     public void Break(string text, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();

@@ -26,7 +26,8 @@ public sealed class BulletTests : BattleTest
         Fire(Vector2.Zero, angle: 30f, speed: 0.01f, onHit: bullet => hits.AddRange(bullet.GetHitFishes()));
         Host.Run(0.3f);
 
-        static bool IsRed(XFish fish) => fish.Transform.Find("ActionSprite")!.Owner.GetComponent<SpriteRenderer>()!.Color.G < 0.9f;
+        static bool IsRed(XFish fish) =>
+            fish.Transform.Find("ActionSprite")!.Owner.GetComponent<SpriteRenderer>()!.Color.G < 0.9f;
         Assert.Equal([1, 2, 3], hits.Order());
         Assert.Equal((dearFlashes, cheapFlashes), (IsRed(dear), IsRed(cheap)));
         Assert.Equal(cheapFlashes ? 30f : 999f, dear.hitAngle, 0.01f);

@@ -42,7 +42,9 @@ public sealed class PayoutTests : BattleTest
     public void A_payout_is_not_lost_when_the_coin_is_missing()
     {
         using var bare = new TestHost();
-        new SceneObject("Payouts").AddComponent<XDropCoin>().PlayDropCoin(DropCoinType.Gold, default, default, 1, 3, 1, 5, 1f, () => arrivals++);
+        new SceneObject("Payouts")
+            .AddComponent<XDropCoin>()
+            .PlayDropCoin(DropCoinType.Gold, default, default, 1, 3, 1, 5, 1f, () => arrivals++);
         bare.Run(1f);
         Assert.Equal(1, arrivals);
         Assert.Contains("LoadGameObject error prefab not found: Assets/GameData/BattleRes/Coins/GoldCoin.prefab", bare.Warnings);

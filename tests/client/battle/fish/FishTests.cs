@@ -98,7 +98,8 @@ public sealed class FishTests : BattleTest
             return info.GetLockPoint().X;
         }
 
-        Assert.Equal([3f, 3f, 1f, 70f], [AimWith(50f, 60f, 3f), AimWith(50f, 2f, 3f), AimWith(1f, 2f, 3f), AimWith(50f, 60f, 70f)]);
+        Assert.Equal(
+            [3f, 3f, 1f, 70f], [AimWith(50f, 60f, 3f), AimWith(50f, 2f, 3f), AimWith(1f, 2f, 3f), AimWith(50f, 60f, 70f)]);
     }
 
     [Fact]
@@ -122,7 +123,8 @@ public sealed class FishTests : BattleTest
     [Fact]
     public void A_late_joiner_catches_up_on_lasting_actions_and_a_callback_may_end_the_walk()
     {
-        static XRouteTimelineNode At(float delay, XRouteActionType type, string param) => new() { delayTime = delay, effectType = type, param = param };
+        static XRouteTimelineNode At(float delay, XRouteActionType type, string param) =>
+            new() { delayTime = delay, effectType = type, param = param };
         var (heard, wake) = (new List<string>(), new SceneObject("Wake"));
         wake.SetActive(false);
         var fish = AddFish(author: model => model.AddComponent(new XRouteAction
@@ -131,8 +133,20 @@ public sealed class FishTests : BattleTest
             Actions =
             [
                 new() { Rate = 0, Condition = XRouteActionCondition.NotEqual, CompareValue = -1 },
-                new() { Nodes = [At(1f, XRouteActionType.Active, "0"), At(1f, XRouteActionType.Event, "missed"), At(5.5f, XRouteActionType.Audio, "12,12")] },
-                new() { Condition = XRouteActionCondition.Large, Nodes = [At(1f, XRouteActionType.Event, "never"), At(1f, XRouteActionType.Event, "die")] },
+                new()
+                {
+                    Nodes =
+                    [
+                        At(1f, XRouteActionType.Active, "0"),
+                        At(1f, XRouteActionType.Event, "missed"),
+                        At(5.5f, XRouteActionType.Audio, "12,12"),
+                    ],
+                },
+                new()
+                {
+                    Condition = XRouteActionCondition.Large,
+                    Nodes = [At(1f, XRouteActionType.Event, "never"), At(1f, XRouteActionType.Event, "die")],
+                },
             ],
         }));
         fish.GetRouteAction()!.SetAudioPlayer(id => heard.Add($"{id}"));
@@ -166,7 +180,8 @@ public sealed class FishTests : BattleTest
     [InlineData(3)]
     public void A_skin_switcher_shows_one_skin_and_never_the_same_twice_if_it_can(int count)
     {
-        var switcher = new SceneObject("Fish").AddComponent(new XFishChangeSkin { Nodes = [.. Enumerable.Range(0, count).Select(_ => new SceneObject("Skin"))] });
+        var switcher = new SceneObject("Fish").AddComponent(
+            new XFishChangeSkin { Nodes = [.. Enumerable.Range(0, count).Select(_ => new SceneObject("Skin"))] });
         var shown = Enumerable.Range(0, 30).Select(_ =>
         {
             switcher.UpdateNext();
@@ -196,7 +211,8 @@ public sealed class FishTests : BattleTest
         Host.Run(1f);
 
         Assert.Equal((30f, 3f), (MathF.Round(fin.LocalEulerAngles.Z), MathF.Round(fish.Transform.Position.X)));
-        Assert.Equal(BlendFactor.One, fish.Owner.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial!.State.Destination);
+        Assert.Equal(
+            BlendFactor.One, fish.Owner.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial!.State.Destination);
         Assert.Equal((new Vector3(5.12f, 0f, -5.12f), 54), (mask.Mesh!.Positions[6], mask.Mesh.SubMeshes[0].Length));
     }
 }

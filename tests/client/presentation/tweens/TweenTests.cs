@@ -36,7 +36,13 @@ public sealed class TweenTests : IDisposable
     [InlineData(Style.PingPong, 0.75f, 0)]
     public void Past_its_end_a_tween_finishes_wraps_or_turns_back(Style style, float expected, int calls)
     {
-        var tween = target.AddComponent(new TweenPosition { to = Vector3.UnitX, style = style, delay = 0.4f, mOnFinished = () => finishes++ });
+        var tween = target.AddComponent(new TweenPosition
+        {
+            to = Vector3.UnitX,
+            style = style,
+            delay = 0.4f,
+            mOnFinished = () => finishes++,
+        });
         host.Step(2, 0.25f);
         Assert.Equal(0f, X);
         host.Step(5, 0.25f);
@@ -79,7 +85,8 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void Turns_add_up_and_fades_keep_each_sprites_own_alpha()
     {
-        var shadow = new SceneObject("Shadow", target.Transform).AddComponent(new SpriteRenderer { Color = Color.Black with { A = 0.5f } });
+        var shadow = new SceneObject("Shadow", target.Transform).AddComponent(
+            new SpriteRenderer { Color = Color.Black with { A = 0.5f } });
         target.AddComponent(new TweenFishSpriteAlpha { to = 0.5f });
         target.AddComponent(new TweenRelativeRotation { zAngle = 40f });
         host.Run(2f);
