@@ -49,6 +49,22 @@ public sealed class RendererTests : IDisposable
     }
 
     [Theory]
+    [InlineData(203, 101)]
+    [InlineData(400, 1)]
+    public void A_fine_pattern_seen_from_afar_blends_and_does_not_flicker(int width, int height)
+    {
+        var stripes = new Bitmap(width, height);
+        for (var i = 0; i < stripes.Pixels.Length; i++)
+            stripes.Pixels[i] = i % width % 4 == 0 ? Red : Green;
+        var sprite = new SceneObject("Sprite").AddComponent(
+            new SpriteRenderer { Sprite = new Sprite(new Texture(stripes), pixelsPerUnit: 250f) });
+        sprite.Transform.LocalScale = new Vector3(1f, 101f / height, 1f);
+
+        var picture = Draw();
+        Assert.All(Enumerable.Range(90, 20), x => Assert.True(picture.At(x, 100).IsNear(new Color(0.25f, 0.75f, 0f))));
+    }
+
+    [Theory]
     [InlineData(1f, 1f, 0f, 120)]
     [InlineData(-1f, 1f, 0f, 80)]
     [InlineData(1f, -1f, 0f, 80)]

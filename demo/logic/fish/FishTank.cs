@@ -5,8 +5,10 @@ namespace Fishing;
 /// <summary>The fish of the table: those that the server has announced, and those that are on show.</summary>
 internal sealed class FishTank(Sea sea, Banner warning)
 {
-    private readonly Dictionary<int, FishKind> kinds =
-        FishKind.ReadTable(Content.Text(TableRules.FishTablePath)).ToDictionary(kind => kind.Id);
+    // The templates are loaded now and kept, so that play does not hang for a moment when the first of a kind arrives.
+    private readonly Dictionary<int, (FishKind Kind, Template Template)> kinds = FishKind
+        .ReadTable(Content.Text(TableRules.FishTablePath))
+        .ToDictionary(kind => kind.Id, kind => (kind, Content.Load<Template>(kind.Template)));
 
     private readonly PriorityQueue<Arrival, long> coming = new();
     private readonly List<Swimmer> shown = [];
@@ -22,7 +24,7 @@ internal sealed class FishTank(Sea sea, Banner warning)
 
     public void Announce(tagTimeLineInfo line)
     {
-        if (kinds.TryGetValue(line.FishId, out var kind)
+        if (kinds.GetValueOrDefault(line.FishId).Kind is { } kind
             && (kind.IsBoss || XConfigBezier.Instance.GetRoute(line.PathId) is not null))
             coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
         else

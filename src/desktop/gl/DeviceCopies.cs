@@ -36,15 +36,8 @@ internal sealed unsafe class DeviceCopies(GL gl)
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
         gl.BindSampler((uint)unit, repeat ? repeating : clamping);
         gl.BindTexture(TextureTarget.Texture2D, copy.Texture != 0 ? copy.Texture : copy.Texture = gl.GenTexture());
-        if (!stale)
-            return;
-
-        gl.TexImage2D<Color32>(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0,
-            PixelFormat.Rgba, PixelType.UnsignedByte, texture.Bitmap.Pixels);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, texture.Mipmaps ? MaxMipLevel : 0);
-        if (texture.Mipmaps)
-            gl.GenerateMipmap(TextureTarget.Texture2D);
+        if (stale)
+            Upload(texture);
     }
 
     public void DrawSubMesh(Mesh mesh, int subMesh)
@@ -84,6 +77,22 @@ internal sealed unsafe class DeviceCopies(GL gl)
         stale = copy.Version != asset.Version;
         copy.Version = asset.Version;
         return copy;
+    }
+
+    private void Upload(Texture texture)
+    {
+        var (pixels, width, height) = (texture.Bitmap.Pixels, texture.Width, texture.Height);
+        var lastLevel = texture.Mipmaps ? Math.Min(MaxMipLevel, int.Log2(Math.Max(width, height))) : 0;
+        var smaller = lastLevel > 0 ? new Color32[(width + 1) / 2 * ((height + 1) / 2)] : [];
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, lastLevel);
+        for (var level = 0; level <= lastLevel; level++)
+        {
+            if (level > 0)
+                ((width, height), pixels) = (Mipmaps.Halve(pixels, width, height, smaller), smaller);
+            gl.TexImage2D<Color32>(
+                TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
+                PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        }
     }
 
     private void Upload(Mesh mesh, Copy copy)
