@@ -112,6 +112,25 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void Arguments_that_fit_no_overload_call_nothing_and_say_what_was_asked()
+    {
+        Launch(Signed);
+        host.Run(1f);
+
+        Assert.Null(AppDomainUtil.InvokeStaticMethod("Fishing.Startup.Add", 1, "b"));
+        Assert.Null(AppDomainUtil.InvokeStaticMethod("Fishing.Startup.Add", null, 2));
+        Assert.Null(AppDomainUtil.InvokeHostStatic("System.Math.Max", 1, 2.5));
+        Assert.Equal(
+            [
+                "Fishing.Startup.Add takes no (Int32, String), so it was not called.",
+                "Fishing.Startup.Add takes no (null, Int32), so it was not called.",
+                "System.Math.Max takes no (Int32, Double), so it was not called.",
+            ],
+            host.Errors);
+        Assert.Equal(2.5, AppDomainUtil.InvokeHostStatic("System.Math.Max", 1.0, 2.5));
+    }
+
+    [Fact]
     public void Keyed_results_reach_their_callback_until_it_is_released()
     {
         Launch(Signed);

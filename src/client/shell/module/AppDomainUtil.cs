@@ -4,7 +4,8 @@ using System.Reflection;
 namespace Utils;
 
 /// <summary>
-/// The only road into the game-logic module: public static methods, by name. A missing module, class or method gives null.
+/// The only road into the game-logic module: public static methods, by name. A missing module, class or method gives null,
+/// and so do arguments that fit no method of that name, which calls nothing and logs one error.
 /// What a method throws reaches the caller as a <see cref="TargetInvocationException"/>.
 /// </summary>
 public static class AppDomainUtil
@@ -49,10 +50,12 @@ public static class AppDomainUtil
     {
         var (className, funName) = Split(strStaticMethod);
         var type = getAsbType([typeof(AppDomainUtil).Assembly, typeof(object).Assembly], className);
-        var method = FindMethod(type, funName, paramlist);
-        if (method is null)
+        if (type is null || !type.GetMethods().Any(method => method.Name == funName))
+        {
             LogUtils.I(type is null ? className + "不存在" : strStaticMethod + " 方法不存在");
-        return method?.Invoke(null, paramlist);
+            return null;
+        }
+        return FindMethod(type, funName, paramlist)?.Invoke(null, paramlist);
     }
 
     private static (string ClassName, string MethodName) Split(string fullName)
@@ -61,14 +64,26 @@ public static class AppDomainUtil
         return (fullName[..Math.Max(dot, 0)], fullName[(dot + 1)..]);
     }
 
-    /// <summary>Of several methods of one name, the first that the arguments fit.</summary>
+    /// <summary>Of several methods of one name, the first that the arguments fit; none when they fit none.</summary>
     private static MethodInfo? FindMethod(Type? type, string name, object?[]? arguments)
     {
         var named = type?.GetMethods().Where(method => method.Name == name).ToList();
-        return named?.Find(method => Fits(method.GetParameters(), arguments ?? [])) ?? named?.FirstOrDefault();
+        if (named is null or [])
+            return null;
+
+        var fitting = named.Find(method => Fits(method.GetParameters(), arguments ?? []));
+        if (fitting is null)
+        {
+            var types = string.Join(", ", (arguments ?? []).Select(argument => argument?.GetType().Name ?? "null"));
+            LogUtils.E($"{type!.FullName}.{name} takes no ({types}), so it was not called.");
+        }
+        return fitting;
     }
 
+    // A null stands for any reference, but for no plain value, which reflection would quietly make zero.
     private static bool Fits(ParameterInfo[] parameters, object?[] arguments) =>
         parameters.Length == arguments.Length
-        && parameters.Zip(arguments).All(pair => pair.Second is null || pair.First.ParameterType.IsInstanceOfType(pair.Second));
+        && parameters.Zip(arguments).All(pair => pair.Second is null
+            ? !pair.First.ParameterType.IsValueType || Nullable.GetUnderlyingType(pair.First.ParameterType) is not null
+            : pair.First.ParameterType.IsInstanceOfType(pair.Second));
 }
