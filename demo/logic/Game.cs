@@ -76,7 +76,7 @@ internal sealed class Game : Component
     private void OnLost()
     {
         table.Clear();
-        title.ShowFailure(hasPlayed);
+        title.ShowFailure(hasPlayed, link.ConnectError);
     }
 
     private void Quit() => GameApp.Instance?.ExitApp("the player left the table");

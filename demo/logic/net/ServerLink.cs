@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using fishprotos;
 
 namespace Fishing;
@@ -43,6 +44,9 @@ internal sealed class ServerLink : IDisposable
 
     /// <summary>The line failed, or could not be made. Another attempt follows by itself.</summary>
     public event Action? Lost;
+
+    /// <summary>Why the last attempt to connect failed; <see cref="SocketError.Success"/> when the last failure came later.</summary>
+    public SocketError ConnectError { get; private set; }
 
     /// <summary>False from a failure, or from asking for the status, until the status has come.</summary>
     public bool IsSeated { get; private set; }
@@ -94,6 +98,7 @@ internal sealed class ServerLink : IDisposable
 
     private void OnConnect(int result)
     {
+        ConnectError = socket.ConnectError;
         if (result == 0)
             Send(FunctionId.Join, join);
         else
@@ -102,6 +107,7 @@ internal sealed class ServerLink : IDisposable
 
     private void OnClose(int code)
     {
+        ConnectError = SocketError.Success;
         if (code != CloseCodes.ClosedByClient)
             Fail();
     }

@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Fishing;
 
 /// <summary>Stands in front of the sea for as long as there is no table, and says why.</summary>
@@ -16,11 +18,16 @@ internal sealed class TitleScreen
 
     public void Hide() => view.SetActive(false);
 
-    public void ShowFailure(bool hasPlayed)
+    public void ShowFailure(bool hasPlayed, SocketError connectError = SocketError.Success)
     {
-        status.Value = hasPlayed
-            ? "The connection was lost. Reconnecting..."
-            : $"No server answers at {address}. Still trying...";
+        var host = address[..Math.Max(address.LastIndexOf(':'), 0)];
+        status.Value = connectError switch
+        {
+            SocketError.HostNotFound or SocketError.NoData => $"The server name {host} is unknown. Still trying...",
+            SocketError.TryAgain => $"The server name {host} could not be looked up. Still trying...",
+            _ when hasPlayed => "The connection was lost. Reconnecting...",
+            _ => $"No server answers at {address}. Still trying...",
+        };
         view.SetActive(true);
     }
 }

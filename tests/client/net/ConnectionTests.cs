@@ -39,21 +39,29 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
-    public void A_connect_that_fails_reports_it_and_no_close()
+    public void A_connect_that_fails_reports_it_and_why_and_no_close()
     {
         // Bound but not listening: the port refuses, and nobody else can take it.
         using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         refusing.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        foreach (var url in new[] { refusing.LocalEndPoint!.ToString()!, "127.0.0.1:70000" })
+        (string Url, SocketError Error)[] failures =
+        [
+            (refusing.LocalEndPoint!.ToString()!, SocketError.ConnectionRefused),
+            ("127.0.0.1:70000", SocketError.SocketError),
+            ("nohost.invalid:1", SocketError.HostNotFound),
+        ];
+        foreach (var (url, error) in failures)
         {
             client.StartConnect(url);
             client.Expect("connect -1");
+            Assert.Equal(error, client.ConnectError);
             client.SendData(1, [1]);
             Assert.Equal(0, client.m_SendMessageCount);
         }
 
         Assert.Throws<FormatException>(() => client.StartConnect("127.0.0.1:http"));
         using var peer = Connect();
+        Assert.Equal(SocketError.Success, client.ConnectError);
         client.StartConnect("no colon");
         Assert.True(client.IsConnected());
     }

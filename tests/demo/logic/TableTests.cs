@@ -98,6 +98,17 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void A_server_name_that_nobody_knows_is_called_unknown_and_tried_again()
+    {
+        using var game = new GameRig(server: "nohost.invalid:1");
+        game.Open();
+        game.Until(() => game.Status == "The server name nohost.invalid is unknown. Still trying...");
+        var attempts = game.Host.Lines.Count(line => line.Contains("connect to:nohost.invalid:1"));
+        game.Until(() => game.Host.Lines.Count(line => line.Contains("connect to:nohost.invalid:1")) > attempts);
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
     public void It_waits_for_a_server_and_rebuilds_the_table_when_the_line_or_the_server_fails()
     {
         using var game = new GameRig(autoplay: true);

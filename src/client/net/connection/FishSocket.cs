@@ -66,8 +66,9 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
     private async Task RunAsync(string host, int port, Task turn, TaskCompletionSource lastEventQueued)
     {
         await turn;
-        using var socket = await OpenAsync(host, port);
-        if (!Announce(success: socket is not null) || socket is null)
+        var (opened, error) = await OpenAsync(host, port);
+        using var socket = opened;
+        if (!Announce(error) || socket is null)
         {
             lastEventQueued.SetResult();
             return;
@@ -87,7 +88,7 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
         await receiving;
     }
 
-    private async Task<Socket?> OpenAsync(string host, int port)
+    private async Task<(Socket? Socket, SocketError Error)> OpenAsync(string host, int port)
     {
         Socket? socket = null;
         var started = false;
@@ -100,7 +101,7 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
             await connecting;
             socket.ReceiveBufferSize = FrameCutter.Capacity;
             socket.NoDelay = true;
-            return socket;
+            return (socket, SocketError.Success);
         }
         catch (Exception exception)
         {
@@ -110,13 +111,14 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
             else if (socketState == ST_CONNECTING)
                 Log.Warning(exception.Message);
 
-            return null;
+            return (null, exception is SocketException { SocketErrorCode: not SocketError.Success and var code } ? code : SocketError.SocketError);
         }
     }
 
     /// <summary>Queues the connect event, unless the connection was closed meanwhile.</summary>
-    private bool Announce(bool success)
+    private bool Announce(SocketError error)
     {
+        var success = error == SocketError.Success;
         lock (gate)
         {
             if (socketState != ST_CONNECTING)
@@ -126,7 +128,7 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
                 LogUtils.I("tcp socket connected. ");
 
             socketState = success ? ST_CONNECTED : ST_CREATED;
-            socketEvent.OnSocketOpen(success);
+            socketEvent.OnSocketOpen(error);
             return true;
         }
     }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Net.Sockets;
 
 // The one queue through which frames and connection events cross from the worker threads to the main thread.
 public partial class SocketEventHandler
@@ -30,7 +31,9 @@ public partial class SocketEventHandler
         {
             if (IsEvent(record, SOCKET_OPEN))
             {
-                OnConnect(record.body![0] == 1);
+                var success = record.body![0] == 1;
+                ConnectError = record is ConnectEvent connect ? connect.Error : success ? SocketError.Success : SocketError.SocketError;
+                OnConnect(success);
             }
             else if (IsEvent(record, SOCKET_CLOSE))
             {
@@ -56,8 +59,15 @@ public partial class SocketEventHandler
             EnqueueMessage(record);
     }
 
-    public void OnSocketOpen(bool success) =>
-        EnqueueMessage(new Message(0, [success ? (byte)1 : (byte)0]) { reqID = SOCKET_OPEN });
+    /// <summary>
+    /// Why the connect whose callback runs now failed: <see cref="SocketError.HostNotFound"/> for a name that is unknown, say;
+    /// <see cref="SocketError.Success"/> when it did not fail.
+    /// </summary>
+    public SocketError ConnectError { get; private set; }
+
+    public void OnSocketOpen(bool success) => OnSocketOpen(success ? SocketError.Success : SocketError.SocketError);
+
+    internal void OnSocketOpen(SocketError error) => EnqueueMessage(new ConnectEvent(error) { reqID = SOCKET_OPEN });
 
     public void OnSocketClose(int errorCode) =>
         EnqueueMessage(new Message(0, ByteConverter.GetBytes(new byte[sizeof(int)], errorCode)) { reqID = SOCKET_CLOSE });
@@ -80,5 +90,11 @@ public partial class SocketEventHandler
     {
         lock (thisLock)
             return m_msgQueue.TryDequeue(out var record) ? record : null;
+    }
+
+    /// <summary>A connect event that carries the reason of its failure to the main thread.</summary>
+    private sealed class ConnectEvent(SocketError error) : Message(0, [error == SocketError.Success ? (byte)1 : (byte)0])
+    {
+        public SocketError Error { get; } = error;
     }
 }
