@@ -2,6 +2,24 @@ namespace Shoal.App.Tests;
 
 public sealed class InspectionTests
 {
+    [Fact]
+    public void Escape_leaves_the_tool_opened_with_f2_back_to_the_table()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var display = new VirtualDisplay();
+        using var app = new RunningApp(["play", "--seed", "1"], display);
+        app.WaitForLine("Seated as");
+
+        display.Drive("key", "F2");
+        app.WaitForLine("Entered the inspection tool");
+        display.Drive("key", "Escape");
+        app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Seated as")) == 2);
+        display.Drive("key", "Escape");
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Empty(app.Errors);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:1/Inspect", true)]
     [InlineData("http://127.0.0.1:2/Inspect", false)]

@@ -35,6 +35,13 @@ public class InspectSystem : Component
 
     protected override void OnStart() => StartRoutine(Enter());
 
+    // Escape leaves the whole tool, from whichever panel, as its close button does; the game gets its scene back from Quit.
+    protected override void OnFrame()
+    {
+        if (Runtime.Input.WentDown(Key.Escape))
+            InspectContext.Quit();
+    }
+
     protected override void OnDestroy() => SingletonManager.Instance.Clear();
 
     private static IEnumerator Enter()
