@@ -5,11 +5,14 @@ internal sealed class Payouts(Transform view, Sea sea)
 {
     private const int BurstOdds = 50;
     private const float PrizeSeconds = 1.4f;
+    private const float PrizeGap = 6f;
+    private const int MaxPrizeShifts = 4;
 
     private readonly XDropCoin coins = view.Child<XDropCoin>("Coins");
     private readonly XAddLabelDisplay scores = view.Child<XAddLabelDisplay>("Scores");
     private readonly HashSet<int> labelled = [];
     private readonly Transform prizes = view.Child("Prizes");
+    private readonly List<(Transform Label, Rect Box, double Until)> showing = [];
 
     public void Pay(Seat seat, Swimmer fish, long prize)
     {
@@ -43,14 +46,48 @@ internal sealed class Payouts(Transform view, Sea sea)
     private void ShowPrize(Vector2 place, long prize, bool isOwn)
     {
         var label = Content.Take(PoolKind.Prize, "Table/Interface/Prize.prefab", prizes).Transform;
-        var inside = new Vector2(CanvasUtils.GetWidth(), CanvasUtils.GetHeight()) / 2f - new Vector2(120f, 240f);
-        label.LocalPosition = new Vector3(Vector2.Clamp(place, -inside, inside), 0f);
+        var (gold, silver) = (label.Child<SpriteText>("Pop/Gold"), label.Child<SpriteText>("Pop/Silver"));
+        gold.text = isOwn ? $"+{prize}" : "";
+        silver.text = isOwn ? "" : $"+{prize}";
+        var digits = (isOwn ? gold : silver).Owner;
+        var size = digits.RectTransform!.SizeDelta * digits.Transform.LocalScale.XY();
+        label.LocalPosition = new Vector3(PlaceApart(label, place, size), 0f);
         label.LocalScale = Vector3.One;
-        label.Child<SpriteText>("Pop/Gold").text = isOwn ? $"+{prize}" : "";
-        label.Child<SpriteText>("Pop/Silver").text = isOwn ? "" : $"+{prize}";
         TweenerBase.PlayAllTween(label.Child("Pop").Owner);
         GameObjectPool.PushObject(PoolKind.Prize, label.Owner, PrizeSeconds);
     }
+
+    /// <summary>
+    /// The place nearest to the catch, on the screen, where the label covers no other prize that is showing. All of them rise
+    /// alike, so labels of catches that land together stay apart for good.
+    /// </summary>
+    private Vector2 PlaceApart(Transform label, Vector2 place, Vector2 size)
+    {
+        var now = Runtime.Current.Clock.Time;
+        showing.RemoveAll(shown => shown.Until <= now || shown.Label == label);
+
+        var inside = new Vector2(CanvasUtils.GetWidth(), CanvasUtils.GetHeight()) / 2f - new Vector2(120f, 240f);
+        var step = size.Y + PrizeGap;
+        var chosen = Vector2.Clamp(place, -inside, inside);
+        for (var attempt = 0; attempt <= 2 * MaxPrizeShifts; attempt++)
+        {
+            // 0, up one, down one, up two, and so on.
+            var shift = (attempt + 1) / 2 * (attempt % 2 == 1 ? 1 : -1) * step;
+            var candidate = Vector2.Clamp(place + new Vector2(0f, shift), -inside, inside);
+            if (showing.TrueForAll(shown => !Overlaps(shown.Box, candidate, size)))
+            {
+                chosen = candidate;
+                break;
+            }
+        }
+
+        showing.Add((label, new Rect(chosen - size / 2f, size), now + PrizeSeconds));
+        return chosen;
+    }
+
+    private static bool Overlaps(Rect box, Vector2 center, Vector2 size) =>
+        MathF.Abs(box.Center.X - center.X) * 2f < box.Width + size.X
+        && MathF.Abs(box.Center.Y - center.Y) * 2f < box.Height + size.Y;
 
     private void Land(Seat seat, long prize)
     {

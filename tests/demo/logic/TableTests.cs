@@ -98,6 +98,55 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void Prizes_of_catches_that_land_together_do_not_cover_each_other()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        using var guest = new Guest(game.Server);
+
+        // Two fish that swim side by side, caught while the game stands still, pay out in one go.
+        int[] pair = [];
+        game.Until(() => (pair = SideBySide(game.Fish, guest.LivingFish())) is [_, _]);
+        foreach (var fish in pair)
+        {
+            while (guest.Hit(guest.Shoot().nBulletId, fish).vecKilledFishes is [])
+            {
+            }
+        }
+
+        game.Until(() => Prizes().Length == 2);
+        var popped = game.Host.Runtime.Clock.Time;
+
+        // Once they have popped up to their full size.
+        game.Until(() => Boxes() is [{ Width: > 20f }, { Width: > 20f }] && game.Host.Runtime.Clock.Time > popped + 0.5f);
+        var (first, second) = (Boxes()[0], Boxes()[1]);
+        Assert.False(first.Overlaps(second), $"{first} and {second} overlap.");
+        Assert.Empty(game.Host.Errors);
+
+        static Rect[] Boxes() =>
+        [
+            .. Prizes().Select(digits => new Rect(digits.ScreenPoint(0f, 0f), digits.ScreenPoint(1f, 1f) - digits.ScreenPoint(0f, 0f))),
+        ];
+
+        static SceneObject[] Prizes() =>
+        [
+            .. SceneObject.Find("Prizes")!.Transform.Children.ToArray().Where(label => label.Owner.ActiveSelf && label.LocalScale.X > 0f)
+                .Select(label => label.Find("Pop/Silver")!.Owner),
+        ];
+
+        static int[] SideBySide(XFish[] fish, int[] living)
+        {
+            var near = from a in fish
+                       from b in fish
+                       where a.uid < b.uid && living.Contains(a.uid) && living.Contains(b.uid) && a.IsInScreen() && b.IsInScreen()
+                       let gap = CameraUtils.WorldPointToUIPoint(a.Transform.Position - b.Transform.Position)
+                       where MathF.Abs(gap.X) < 30f && MathF.Abs(gap.Y) < 15f
+                       select new[] { a.uid, b.uid };
+            return near.FirstOrDefault() ?? [];
+        }
+    }
+
+    [Fact]
     public void A_server_name_that_nobody_knows_is_called_unknown_and_tried_again()
     {
         using var game = new GameRig(server: "nohost.invalid:1");
