@@ -45,7 +45,9 @@ internal sealed class ServerLink : IDisposable
     /// <summary>The line failed, or could not be made. Another attempt follows by itself.</summary>
     public event Action? Lost;
 
-    /// <summary>Why the last attempt to connect failed; <see cref="SocketError.Success"/> when the last failure came later.</summary>
+    /// <summary>
+    /// Why the last attempt to connect failed; <see cref="SocketError.Success"/> when the last failure came after a connect.
+    /// </summary>
     public SocketError ConnectError { get; private set; }
 
     /// <summary>False from a failure, or from asking for the status, until the status has come.</summary>

@@ -123,14 +123,18 @@ public sealed class TableTests
         Assert.False(first.Overlaps(second), $"{first} and {second} overlap.");
         Assert.Empty(game.Host.Errors);
 
-        static Rect[] Boxes() =>
-        [
-            .. Prizes().Select(digits => new Rect(digits.ScreenPoint(0f, 0f), digits.ScreenPoint(1f, 1f) - digits.ScreenPoint(0f, 0f))),
-        ];
+        static Rect[] Boxes() => [.. Prizes().Select(Box)];
+
+        static Rect Box(SceneObject digits)
+        {
+            var corner = digits.ScreenPoint(0f, 0f);
+            return new Rect(corner, digits.ScreenPoint(1f, 1f) - corner);
+        }
 
         static SceneObject[] Prizes() =>
         [
-            .. SceneObject.Find("Prizes")!.Transform.Children.ToArray().Where(label => label.Owner.ActiveSelf && label.LocalScale.X > 0f)
+            .. SceneObject.Find("Prizes")!.Transform.Children.ToArray()
+                .Where(label => label.Owner.ActiveSelf && label.LocalScale.X > 0f)
                 .Select(label => label.Find("Pop/Silver")!.Owner),
         ];
 

@@ -111,7 +111,10 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
             else if (socketState == ST_CONNECTING)
                 Log.Warning(exception.Message);
 
-            return (null, exception is SocketException { SocketErrorCode: not SocketError.Success and var code } ? code : SocketError.SocketError);
+            var error = exception is SocketException { SocketErrorCode: not SocketError.Success and var code }
+                ? code
+                : SocketError.SocketError;
+            return (null, error);
         }
     }
 

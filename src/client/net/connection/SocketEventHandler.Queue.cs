@@ -32,7 +32,9 @@ public partial class SocketEventHandler
             if (IsEvent(record, SOCKET_OPEN))
             {
                 var success = record.body![0] == 1;
-                ConnectError = record is ConnectEvent connect ? connect.Error : success ? SocketError.Success : SocketError.SocketError;
+                ConnectError = record is ConnectEvent connect ? connect.Error
+                    : success ? SocketError.Success
+                    : SocketError.SocketError;
                 OnConnect(success);
             }
             else if (IsEvent(record, SOCKET_CLOSE))
