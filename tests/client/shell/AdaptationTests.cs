@@ -65,6 +65,25 @@ public sealed class AdaptationTests : IDisposable
     }
 
     [Fact]
+    public void The_console_shows_its_newest_lines_inside_its_area_on_a_large_screen()
+    {
+        host.Runtime.Screen.Resize(1920, 1080);
+        host.Step();
+        new SceneObject("Console").AddComponent<ConsoleToSceen>();
+        for (var i = 1; i < 50; i++)
+            Log.Info($"{i}");
+        Log.Info(new string('W', 25));
+        host.Step();
+        var picture = host.TakePicture();
+
+        // The area is 800 by 370 of 1200 by 800, 10 in from the top left: on this screen, from x 16 and down to y 567.
+        static int Lit(IEnumerable<Color32> pixels) => pixels.Count(pixel => pixel.IsNear(Color.White, 0.3f));
+        Assert.Equal(0, Lit(picture.Within(new Rect(0f, 0f, 1920f, 560f))));
+        Assert.Equal(0, Lit(picture.Within(new Rect(1300f, 0f, 620f, 1080f))));
+        Assert.True(Lit(picture.Within(new Rect(600f, 567f, 600f, 60f))) > 500, "The newest line is not at the bottom.");
+    }
+
+    [Fact]
     public void The_console_cuts_long_lines_and_keeps_the_last_fifty()
     {
         var console = new SceneObject("Console").AddComponent<ConsoleToSceen>();

@@ -1,4 +1,6 @@
-/// <summary>Draws the last lines of the log over everything else, on a reference screen of 1200 by 800.</summary>
+/// <summary>
+/// Draws the last lines of the log over everything else, in an area of 800 by 370 on a reference screen of 1200 by 800.
+/// </summary>
 public class ConsoleToSceen : Component
 {
     private const int maxLines = 50;
@@ -27,7 +29,11 @@ public class ConsoleToSceen : Component
         var area = SceneObject.CreateRect("Lines", overlay.Transform).RectTransform!;
         area.AnchorMin = area.AnchorMax = area.Pivot = Vector2.UnitY;
         area.SizeDelta = new Vector2(800f, 370f);
-        label = area.Owner.AddComponent(new Text { FontSize = 30f, Alignment = TextAlignment.TopLeft, Enabled = false });
+        // The newest line stands at the bottom; the oldest give way at the top, and long ones break at the area's width.
+        label = area.Owner.AddComponent(new Text
+        {
+            FontSize = 30f, Alignment = TextAlignment.BottomLeft, Wrap = true, Truncate = true, Enabled = false,
+        });
     }
 
     protected override void OnEnable()

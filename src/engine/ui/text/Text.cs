@@ -42,7 +42,10 @@ public sealed class Text : Graphic
     [Authored]
     public bool Wrap { get; set => Change(ref field, value); }
 
-    /// <summary>Whether what does not fit the rectangle gives way to an ellipsis, rather than standing out of it.</summary>
+    /// <summary>
+    /// Whether what does not fit the rectangle gives way to an ellipsis, rather than standing out of it. Aligned to the bottom,
+    /// a text gives up its first lines instead, so that the last stay in view, as a log's newest do.
+    /// </summary>
     [Authored]
     public bool Truncate { get; set => Change(ref field, value); }
 
@@ -78,11 +81,13 @@ public sealed class Text : Graphic
 
         var shown = Truncate ? Math.Clamp((int)(area.Height / step + 0.1f), 1, lines.Count) : lines.Count;
         var (across, down) = ((int)Alignment % 3 / 2f, (int)Alignment / 3 / 2f);
+        var first = down == 1f ? lines.Count - shown : 0;
         var top = area.YMax - (area.Height - shown * step) * down;
         for (var i = 0; i < shown; i++)
         {
-            var cut = Truncate && (lines[i].Width > area.Width || (i == shown - 1 && shown < lines.Count));
-            var line = cut ? layout.Shorten(Value, lines[i], area.Width) : lines[i];
+            var kept = lines[first + i];
+            var cut = Truncate && (kept.Width > area.Width || (first == 0 && i == shown - 1 && shown < lines.Count));
+            var line = cut ? layout.Shorten(Value, kept, area.Width) : kept;
             var pen = new Vector2(area.X + (area.Width - line.Width) * across, top - i * step - layout.PixelSize * BaseLine);
             AddRun(builder, layout, Value.AsSpan(line.Start..line.End), ref pen);
             AddRun(builder, layout, cut ? "…" : "", ref pen);
