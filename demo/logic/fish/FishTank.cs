@@ -10,6 +10,10 @@ internal sealed class FishTank(Sea sea, Banner warning)
         .ReadTable(Content.Text(TableRules.FishTablePath))
         .ToDictionary(kind => kind.Id, kind => (kind, Content.Load<Template>(kind.Template)));
 
+    // Multisampling smooths the boss's outline, the only one that is not drawn into its texture: the other fish come out
+    // the same without it. With no graphics card it costs a third of each frame, which few cores cannot spare at all.
+    private static readonly bool AffordsMultisampling = Environment.ProcessorCount >= 8;
+
     private readonly PriorityQueue<Arrival, long> coming = new();
     private readonly List<Swimmer> shown = [];
     private readonly Transform root = sea.Fish;
@@ -41,6 +45,8 @@ internal sealed class FishTank(Sea sea, Banner warning)
             if (age < arrival.Seconds)
                 Take(arrival.Kind).Enter(arrival.Id, arrival.Route, age);
         }
+
+        CameraUtils.SetEnableMSAA(AffordsMultisampling && shown.Exists(fish => fish.Kind.IsBoss));
     }
 
     public Swimmer? FindLiving(int id) =>
@@ -61,6 +67,7 @@ internal sealed class FishTank(Sea sea, Banner warning)
 
     public void Clear()
     {
+        CameraUtils.SetEnableMSAA(false);
         coming.Clear();
         while (shown is [.., var last])
             Remove(last);

@@ -10,9 +10,7 @@ internal sealed class Sea : IDisposable
     public Sea()
     {
         (GlobalData.soundVolume, GlobalData.musicVolume) = (0.8f, 0.6f);
-
-        // It smooths the models' edges. With no graphics card it costs half as much again, which few cores cannot spare.
-        CameraUtils.SetEnableMSAA(Environment.ProcessorCount >= 8);
+        CameraUtils.SetEnableMSAA(false);
         GameObjectPool.Init();
         audio = root.Transform.Child<AudioSet>("Audio");
         effects = root.Transform.Child("Effects");

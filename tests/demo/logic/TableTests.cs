@@ -151,6 +151,19 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void Only_the_boss_is_worth_multisampling_and_only_where_cores_can_spare_it()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        var camera = CameraUtils.GetMainCamera()!;
+        Assert.False(camera.AllowMsaa);
+
+        game.Until(() => Array.Exists(game.Fish, fish => fish.GetComponent<XTimelineBridge>() is not null));
+        game.Host.Step();
+        Assert.Equal(Environment.ProcessorCount >= 8, camera.AllowMsaa);
+    }
+
+    [Fact]
     public void A_server_name_that_nobody_knows_is_called_unknown_and_tried_again()
     {
         using var game = new GameRig(server: "nohost.invalid:1");
