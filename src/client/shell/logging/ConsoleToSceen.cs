@@ -32,7 +32,11 @@ public class ConsoleToSceen : Component
         // The newest line stands at the bottom; the oldest give way at the top, and long ones break at the area's width.
         label = area.Owner.AddComponent(new Text
         {
-            FontSize = 30f, Alignment = TextAlignment.BottomLeft, Wrap = true, Truncate = true, Enabled = false,
+            FontSize = 30f,
+            Alignment = TextAlignment.BottomLeft,
+            Wrap = true,
+            Truncate = true,
+            Enabled = false,
         });
     }
 
