@@ -18,6 +18,7 @@ internal sealed class WindowHost : IDisposable
     private readonly SoundDevice? sound;
     private readonly StopSignal stop = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly string? unattendedLine;
     private TimeSpan? leaveDeadline;
     private bool hasFailed;
 
@@ -31,10 +32,9 @@ internal sealed class WindowHost : IDisposable
         if (window.IsOffScreen && Options.Frames is null)
         {
             // Unseen and unbounded, a run would only spend the machine: it takes a picture instead, and says so.
-            IsUnattended = true;
+            unattendedLine = $"There is no display, so {unattended} for ten seconds.";
             var screenshot = Options.Screenshot ?? Path.Combine(CommonOptions.DataFolder(parsed), "screenshot.png");
             Options = Options with { Frames = UnattendedFrames, Screenshot = screenshot };
-            Console.WriteLine($"There is no display, so {unattended} for ten seconds.");
         }
 
         window.SetWaitForDisplay(!Options.FixedStep);
@@ -66,13 +66,16 @@ internal sealed class WindowHost : IDisposable
     public DrawOptions Options { get; private set; }
 
     /// <summary>There is no display and no --frames, so it runs for a while on its own.</summary>
-    public bool IsUnattended { get; }
+    public bool IsUnattended => unattendedLine is not null;
 
     public void OpenScene(string path) => Runtime.Scenes.Load(Runtime.Assets.Require<SceneAsset>(path));
 
     /// <summary>Steps and draws until there is a reason to stop, and gives the exit code.</summary>
     public int Run()
     {
+        if (unattendedLine is not null)
+            Console.WriteLine(unattendedLine);
+
         var pacer = new FramePacer();
         var frames = 0;
         while (frames != Options.Frames && !Runtime.QuitRequested && !stop.Token.IsCancellationRequested
