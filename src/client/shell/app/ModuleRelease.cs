@@ -1,3 +1,5 @@
+using Pradell.Tools.Inspect;
+
 namespace Shoal.Client;
 
 /// <summary>
@@ -6,5 +8,10 @@ namespace Shoal.Client;
 /// </summary>
 internal sealed class ModuleRelease : RuntimeService
 {
-    protected override void Shutdown() => VantorManager.Instance.Dispose();
+    protected override void Shutdown()
+    {
+        // Quitting from the inspection tool: the way back into the game will not be taken, and would hold the module.
+        InspectContext.Data = null;
+        VantorManager.Instance.Dispose();
+    }
 }
