@@ -19,6 +19,19 @@ public sealed class CommandLineTests
         Assert.StartsWith("shoal: ", Assert.Single(app.Lines));
     }
 
+    [Theory]
+    [InlineData("serve --port abc", "--port wants a whole number, not 'abc'.")]
+    [InlineData("--frames abc", "--frames wants a whole number, not 'abc'.")]
+    [InlineData("scene widgets --seed 1.5", "--seed wants a whole number, not '1.5'.")]
+    [InlineData("design --route x", "--route wants a whole number, not 'x'.")]
+    [InlineData("play --content /nowhere", "--content wants a folder that exists, not '/nowhere'.")]
+    public void A_wrong_value_is_named_with_its_option_in_plain_words(string arguments, string said)
+    {
+        using var app = new RunningApp(arguments.Split(' '));
+        Assert.Equal(2, app.WaitForExit());
+        Assert.Equal($"shoal: {said}", Assert.Single(app.Lines));
+    }
+
     [Fact]
     public void A_damaged_scene_gives_its_file_and_cause_and_no_stack_trace()
     {

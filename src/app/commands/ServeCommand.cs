@@ -15,7 +15,7 @@ internal static class ServeCommand
             Description = "The table server's port; 0 takes a free one.",
             HelpName = "N",
             DefaultValueFactory = _ => TableRules.DefaultPort,
-        };
+        }.WholeNumber();
         var listen = new Option<string>("--listen")
         {
             Description = "The address to listen on; 0.0.0.0 lets other machines in.",
