@@ -7,6 +7,9 @@ namespace Shoal.Demo.Server;
 public sealed class TableServer : IDisposable
 {
     private const long MaxSilence = 30_000;
+
+    /// <summary>How long a frame may wait to leave. A client that reads is never this far behind, even on a slow line.</summary>
+    private const long MaxUnsentWait = 5_000;
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
 
     // The game is small, so all of it stands behind one lock, under which nothing ever waits.
@@ -17,6 +20,9 @@ public sealed class TableServer : IDisposable
     private readonly TimeProvider time;
     private readonly long started;
     private readonly Hall hall;
+    private readonly int maxConnections;
+    private readonly Action<string>? log;
+    private bool isFull;
     private readonly Task running;
 
     /// <exception cref="SocketException">The port is taken, or the address is not this machine's.</exception>
@@ -24,6 +30,7 @@ public sealed class TableServer : IDisposable
     {
         (time, started) = (options.Time, options.Time.GetTimestamp());
         hall = new Hall(options.Stock, options.Seed, options.Log);
+        (maxConnections, log) = (options.MaxConnections, options.Log);
         listener = new TcpListener(options.Endpoint);
         listener.Start();
         Endpoint = (IPEndPoint)listener.LocalEndpoint;
@@ -73,9 +80,14 @@ public sealed class TableServer : IDisposable
         {
             try
             {
-                var connection = new Connection(await listener.AcceptSocketAsync(stopping.Token)) { LastHeard = Now };
+                var socket = await listener.AcceptSocketAsync(stopping.Token);
                 lock (gate)
-                    connections.Add(connection, Task.Run(() => ServeAsync(connection)));
+                {
+                    if (connections.Count >= maxConnections)
+                        TurnAway(socket);
+                    else
+                        Open(new Connection(socket, () => Now) { LastHeard = Now });
+                }
             }
             catch (SocketException)
             {
@@ -87,6 +99,21 @@ public sealed class TableServer : IDisposable
                 return;
             }
         }
+    }
+
+    private void Open(Connection connection)
+    {
+        isFull = false;
+        connections.Add(connection, Task.Run(() => ServeAsync(connection)));
+    }
+
+    /// <summary>Closes at once, so that the caller learns that there is no room rather than waiting in the queue.</summary>
+    private void TurnAway(Socket socket)
+    {
+        socket.Dispose();
+        if (!isFull)
+            log?.Invoke($"Turning callers away: {connections.Count} connections are open, the most allowed");
+        isFull = true;
     }
 
     private async Task ServeAsync(Connection connection)
@@ -114,8 +141,13 @@ public sealed class TableServer : IDisposable
             {
                 var now = Now;
                 hall.Advance(now);
-                foreach (var connection in connections.Keys.Where(connection => now - connection.LastHeard > MaxSilence))
-                    connection.Drop("it fell silent");
+                foreach (var connection in connections.Keys)
+                {
+                    if (now - connection.LastHeard > MaxSilence)
+                        connection.Drop("it fell silent");
+                    else if (now - connection.WaitingSince > MaxUnsentWait)
+                        connection.Drop("it does not read");
+                }
             }
         }
     }
