@@ -5,7 +5,7 @@ namespace Shoal.Demo.Tests;
 
 public sealed class TableServerTests : IDisposable
 {
-    private static readonly Stock TwoKinds = new(
+    internal static readonly Stock TwoKinds = new(
         [
             new(1, "Small", "", Odds: 2, Weight: 2, School: 4, Spacing: 0.5f, Routes: [1, 2], BossSeconds: 0f),
             new(2, "Large", "", Odds: 20, Weight: 1, School: 1, Spacing: 0f, Routes: [2], BossSeconds: 0f),
