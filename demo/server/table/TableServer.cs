@@ -32,6 +32,9 @@ public sealed class TableServer : IDisposable
         hall = new Hall(options.Stock, options.Seed, options.Log);
         (maxConnections, log) = (options.MaxConnections, options.Log);
         listener = new TcpListener(options.Endpoint);
+        // As everywhere else, "any" means any: IPv4 callers too.
+        if (options.Endpoint.Address.Equals(IPAddress.IPv6Any))
+            listener.Server.DualMode = true;
         listener.Start();
         Endpoint = (IPEndPoint)listener.LocalEndpoint;
         running = Task.WhenAll(Task.Run(AcceptAsync), Task.Run(TickAsync));

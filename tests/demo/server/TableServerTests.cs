@@ -172,6 +172,39 @@ public sealed class TableServerTests : IDisposable
     }
 
     [Fact]
+    public void Callers_beyond_the_cap_are_hung_up_on_and_let_in_once_there_is_room()
+    {
+        using var capped = new TableServer(new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 2, Log = log.Enqueue });
+        using Guest ann = new(capped), bob = new(capped);
+        using (var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp))
+        {
+            turnedAway.Connect(capped.Endpoint);
+            Assert.Equal(0, turnedAway.Receive(new byte[1]));
+        }
+
+        bob.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        bob.Dispose();
+        using var cal = WaitForRoom(capped);
+        Assert.Equal(0, cal.Shoot().nErrorNo);
+        Assert.Single(log, line => line.StartsWith("Turning callers away"));
+
+        static Guest WaitForRoom(TableServer server)
+        {
+            while (true)
+            {
+                try
+                {
+                    return new Guest(server);
+                }
+                catch (EndOfStreamException)
+                {
+                    // Bob's connection may not have ended yet.
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_fish_table_that_names_a_missing_route_is_refused_with_its_path()
     {
         using var content = new TempFolder();
