@@ -52,7 +52,8 @@ public sealed class TableServer : IDisposable
         }
     }
 
-    private long Now => (long)time.GetElapsedTime(started).TotalMilliseconds;
+    /// <summary>The clock of the game, from 1 at the start: a time of 0 on the wire means one that was left out.</summary>
+    private long Now => 1 + (long)time.GetElapsedTime(started).TotalMilliseconds;
 
     /// <summary>Cuts every connection, as a failing network would. The players may come back for their coins.</summary>
     public void DropAll()

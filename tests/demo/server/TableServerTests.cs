@@ -66,7 +66,7 @@ public sealed class TableServerTests : IDisposable
     {
         using Guest ann = new(server), bob = new(server);
         var status = ann.Status();
-        var (living, coming) = (ann.LivingFish()[0], status.VecTimeLineInfo.Last(fish => fish!.BeginTime > 0)!.TimeLineId);
+        var (living, coming) = (ann.LivingFish()[0], status.VecTimeLineInfo.Last(fish => fish!.BeginTime > status.dwServerTime)!.TimeLineId);
 
         ann.Shoot(bullet: 1);
         Assert.Equal(Refusal.NoSuchBullet, (Refusal)ann.Hit(2, living).nErrorNo);
@@ -164,7 +164,7 @@ public sealed class TableServerTests : IDisposable
         Assert.Equal(deaf.Id, ann.Next<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft).dwPlayerId);
 
         time.Advance(20);
-        Assert.Equal(20_000, ann.Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat()).timestamp);
+        Assert.Equal(1 + 20_000, ann.Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat()).timestamp);
         time.Advance(20);
         mute.AssertDropped();
         Assert.Equal(0, ann.Shoot().nErrorNo);
