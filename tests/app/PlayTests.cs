@@ -31,11 +31,12 @@ public sealed class PlayTests
     public void Two_apps_share_a_table_and_each_leaves_with_the_coins_that_the_server_counted()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
-        using var server = new RunningApp(["serve", "--port", "0"]);
-        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        // Listening on every address, of both families.
+        using var server = new RunningApp(["serve", "--port", "0", "--listen", "::"]);
+        var port = server.WaitForLine("Tables are open").Split(':')[^1];
         using VirtualDisplay left = new(640, 360), right = new(640, 360);
-        string[] arguments = ["play", "--server", address, "--autoplay", "--size", "640x360"];
-        using RunningApp first = new(arguments, left), second = new(arguments, right);
+        string[] Arguments(string address) => ["play", "--server", address, "--autoplay", "--size", "640x360"];
+        using RunningApp first = new(Arguments($"[::1]:{port}"), left), second = new(Arguments($"127.0.0.1:{port}"), right);
         first.WaitForLine("Paid out");
         second.WaitForLine("Paid out");
 

@@ -11,8 +11,11 @@ internal sealed class Guest : IDisposable
     private readonly byte[] chunk = new byte[4096];
     private int lastBullet;
 
-    public Guest(TableServer server, string? ticket = null, int seat = 0)
+    /// <param name="receiveBuffer">What the system may hold for it unread; 0 leaves the system's own size.</param>
+    public Guest(TableServer server, string? ticket = null, int seat = 0, int receiveBuffer = 0)
     {
+        if (receiveBuffer > 0)
+            socket.ReceiveBufferSize = receiveBuffer;
         socket.Connect(server.Endpoint);
         Send(FunctionId.Join, new ReqJoinGame { deviceCode = ticket ?? Guid.NewGuid().ToString(), toChairId = seat });
         var joined = Next<RespJoinGame>(FunctionId.Join);
@@ -20,6 +23,12 @@ internal sealed class Guest : IDisposable
     }
 
     public int Id { get; }
+
+    /// <summary>How long a read waits for the server before the test gives up on it.</summary>
+    public TimeSpan Patience
+    {
+        set => socket.ReceiveTimeout = (int)value.TotalMilliseconds;
+    }
 
     public string Table { get; }
 

@@ -33,7 +33,7 @@ internal sealed class ServerLink : IDisposable
         pump.SetUpdateTimeout(MaxFrameGap, Resync);
 
         On<RespJoinGame>(FunctionId.Join, OnJoined);
-        On<RespHeartbeat>(FunctionId.Heartbeat, reply => SetClock(reply.timestamp));
+        On<RespHeartbeat>(FunctionId.Heartbeat, reply => SetClock(reply.timestamp, nameof(RespHeartbeat), "timestamp"));
         On<RespMSGS2CGameStatus>(FunctionId.GameStatus, OnStatus);
         Connect();
     }
@@ -147,10 +147,17 @@ internal sealed class ServerLink : IDisposable
     private void OnStatus(RespMSGS2CGameStatus status)
     {
         join.toChairId = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
-        SetClock(status.dwServerTime);
+        SetClock(status.dwServerTime, nameof(RespMSGS2CGameStatus), "dwServerTime");
         IsSeated = true;
         Seated?.Invoke(status);
     }
 
-    private void SetClock(long serverTime) => clockOffset = serverTime - LocalTime;
+    /// <summary>A server's clock never reads 0 once a table is open, so 0 is a time that the server left out.</summary>
+    private void SetClock(long serverTime, string message, string field)
+    {
+        if (serverTime > 0)
+            clockOffset = serverTime - LocalTime;
+        else
+            ServerFaults.Warn(message, field, "gives no time, so the clock stays as it was,");
+    }
 }

@@ -22,10 +22,13 @@ internal sealed class Seats(Transform view)
         return null;
     }
 
-    public void Add(tagPlayerInfo? player, bool isOwn)
+    public void Add(tagPlayerInfo player, bool isOwn)
     {
-        if (player is not { nChairId: >= 1 and <= TableRules.Seats })
+        if (player.nChairId is < 1 or > TableRules.Seats)
+        {
+            ServerFaults.Warn(nameof(tagPlayerInfo), "nChairId", $"gives player {player.dwPlayerId} seat {player.nChairId}, not 1 to 4,");
             return;
+        }
 
         var seat = byView[TableSpace.ViewOf(player.nChairId) - 1];
         seat.Take(player, isOwn);

@@ -1,15 +1,27 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Net.Sockets;
 using System.Threading.Channels;
-using Shoal.Client;
 
 namespace Shoal.Demo.Server;
 
-/// <summary>One client's socket. Sending never waits: a client that lets its frames pile up is dropped.</summary>
-internal sealed class Connection(Socket socket)
+/// <summary>
+/// One client's socket. Sending never waits: a client that lets its frames wait is dropped. While nothing moves, it holds
+/// no buffer of its own.
+/// </summary>
+/// <param name="clock">The server's time, in milliseconds.</param>
+internal sealed class Connection(Socket socket, Func<long> clock)
 {
-    private const int MaxBacklog = 256 * 1024;
+    /// <summary>However briefly they have waited, this much unsent is more than an honest client lets pile up.</summary>
+    private const int MaxBacklog = 64 * 1024;
+
+    private const int ChunkSize = 4096;
 
     private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+
+    /// <summary>When each frame in the outbox was sent, oldest first.</summary>
+    private readonly ConcurrentQueue<long> queuedAt = new();
+
     private readonly CancellationTokenSource dropped = new();
     private int backlog;
     private string? reason;
@@ -18,14 +30,21 @@ internal sealed class Connection(Socket socket)
 
     public long LastHeard { get; set; }
 
+    /// <summary>When the oldest frame that has not yet left was sent; null when none waits.</summary>
+    public long? WaitingSince => queuedAt.TryPeek(out var since) ? since : null;
+
     public void Send(FunctionId function, IMessage message) => Send(Frames.Build(function, message));
 
     public void Send(byte[] frame)
     {
         if (Interlocked.Add(ref backlog, frame.Length) > MaxBacklog)
+        {
             Drop("it does not read");
-        else
-            outbox.Writer.TryWrite(frame);
+            return;
+        }
+
+        queuedAt.Enqueue(clock());
+        outbox.Writer.TryWrite(frame);
     }
 
     /// <summary>Ends the connection, though never from within this call. The first reason given is the one that counts.</summary>
@@ -45,24 +64,41 @@ internal sealed class Connection(Socket socket)
 
     private async Task ReceiveAsync(Action<Message> receive)
     {
-        var cutter = new FrameCutter(SubstitutionTables.Default.Server);
-        var chunk = new byte[4096];
-        while (await socket.ReceiveAsync(chunk, dropped.Token) is > 0 and var received)
+        var reader = new FrameReader();
+        Action<Message> handOn = frame =>
         {
-            cutter.Append(chunk, received);
-            while (reason is null && cutter.TryCut(out var frame, out var size))
-                receive(Frames.Parse(frame, size));
+            if (reason is null)
+                receive(frame);
+        };
+        while (true)
+        {
+            // An empty receive waits for data without a buffer, which is taken only while there is something to read.
+            await socket.ReceiveAsync(Memory<byte>.Empty, SocketFlags.None, dropped.Token);
+            var chunk = ArrayPool<byte>.Shared.Rent(ChunkSize);
+            try
+            {
+                var received = await socket.ReceiveAsync(chunk.AsMemory(0, ChunkSize), SocketFlags.None, dropped.Token);
+                if (received == 0)
+                    return;
+
+                reader.Append(chunk.AsSpan(0, received), handOn);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(chunk);
+            }
         }
     }
 
     private async Task SendAsync()
     {
         // Left to itself the system would buffer megabytes, and hide a client that has stopped reading.
-        (socket.NoDelay, socket.SendBufferSize) = (true, 64 * 1024);
+        (socket.NoDelay, socket.SendBufferSize) = (true, 16 * 1024);
         await using var stream = new NetworkStream(socket);
         await foreach (var frame in outbox.Reader.ReadAllAsync(dropped.Token))
         {
             await stream.WriteAsync(frame, dropped.Token);
+            queuedAt.TryDequeue(out _);
             Interlocked.Add(ref backlog, -frame.Length);
         }
     }

@@ -36,7 +36,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
         else if (function == FunctionId.Join)
             Join(from, frame.Read<ReqJoinGame>(), now);
         else
-            throw new InvalidDataException($"Function {function} came from a client without a seat.");
+            throw new InvalidDataException($"it sent function {function} before it had a seat");
     }
 
     public void Leave(Connection connection, string why, long now)
@@ -76,7 +76,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
                 from.Send(FunctionId.Leave, new RespLeaveGame { uid = player.Id });
                 break;
             default:
-                throw new InvalidDataException($"Function {frame.funcID} is not one that a seated player sends.");
+                throw new InvalidDataException($"it sent function {(FunctionId)frame.funcID}, which a seated player does not");
         }
     }
 
@@ -84,7 +84,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     private void Join(Connection from, ReqJoinGame request, long now)
     {
         if (request.deviceCode.Length is 0 or > MaxTicketLength)
-            throw new InvalidDataException("A join came without a usable device code.");
+            throw new InvalidDataException("it joined without a usable device code");
         if (!playersByTicket.TryGetValue(request.deviceCode, out var player))
             playersByTicket.Add(request.deviceCode, player = new Player(++lastPlayerId));
 

@@ -19,7 +19,7 @@ internal static class PlayCommand
         {
             var address = parsed.GetValue(server);
             if (address is not null && !IsAddress(address))
-                throw new UsageException($"--server wants an address as HOST:PORT, not '{address}'.");
+                throw new UsageException($"--server wants an address as HOST:PORT or [IPv6]:PORT, not '{address}'.");
             if (parsed.GetValue(inspectHost) is { } url && !IsWebAddress(url))
                 throw new UsageException($"--inspect-host wants an http or https address, not '{url}'.");
 
@@ -40,8 +40,7 @@ internal static class PlayCommand
         return command;
     }
 
-    private static bool IsAddress(string text) =>
-        text.Split(':') is [not "", var port] && ushort.TryParse(port, out var number) && number > 0;
+    private static bool IsAddress(string text) => ServerAddress.TryParse(text, out _, out _);
 
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https";
