@@ -12,14 +12,15 @@ internal sealed class GameRig : IDisposable
     private readonly SteppedTime time = new();
     private readonly Dictionary<string, string> launch = [];
 
-    public GameRig(bool autoplay = false)
+    /// <param name="elsewhere">A server to play at in place of the rig's own, which then stands idle.</param>
+    public GameRig(bool autoplay = false, IPEndPoint? elsewhere = null)
     {
         using var key = new StreamReader(typeof(GameRig).Assembly.GetManifestResourceStream("module.pub")!);
         Host = new TestHost(options =>
             options with { ContentDirectory = Repository.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
         Host.Runtime.Types.Register(typeof(GameApp).Assembly);
         StartServer();
-        launch["server"] = $"{Server.Endpoint}";
+        launch["server"] = $"{elsewhere ?? Server.Endpoint}";
         if (autoplay)
             launch["autoplay"] = "true";
     }

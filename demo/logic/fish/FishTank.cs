@@ -26,11 +26,11 @@ internal sealed class FishTank(Sea sea, Banner warning)
     public void Announce(tagTimeLineInfo line, string message)
     {
         if (kinds.GetValueOrDefault(line.FishId).Kind is not { } kind)
-            ServerFaults.Warn(message, "FishId", $"names fish {line.FishId}, which this content does not have,");
+            ServerFaults.Warn(message, "FishId", $"names fish {line.FishId}, which this content does not have");
         else if (!kind.IsBoss && XConfigBezier.Instance.GetRoute(line.PathId) is null)
-            ServerFaults.Warn(message, "PathId", $"names route {line.PathId}, which this content does not have,");
+            ServerFaults.Warn(message, "PathId", $"names route {line.PathId}, which this content does not have");
         else if (line.LifeTime <= 0f)
-            ServerFaults.Warn(message, "LifeTime", $"gives fish {line.TimeLineId} no seconds to swim, so it never shows,");
+            ServerFaults.Warn(message, "LifeTime", $"gives fish {line.TimeLineId} no seconds to swim, so it never shows");
         else
             coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
     }

@@ -11,6 +11,6 @@ internal static class ServerFaults
     public static void Warn(string message, string field, string problem)
     {
         if (Told.Add($"{message}.{field}"))
-            LogUtils.W($"The server's {message} {problem} in {field}. Later faults of this kind go unreported.");
+            LogUtils.W($"The server's {message}.{field} {problem}. Later faults of this kind go unreported.");
     }
 }

@@ -158,6 +158,6 @@ internal sealed class ServerLink : IDisposable
         if (serverTime > 0)
             clockOffset = serverTime - LocalTime;
         else
-            ServerFaults.Warn(message, field, "gives no time, so the clock stays as it was,");
+            ServerFaults.Warn(message, field, "gives no time, so the clock stays as it was");
     }
 }

@@ -22,11 +22,12 @@ internal sealed class Seats(Transform view)
         return null;
     }
 
-    public void Add(tagPlayerInfo player, bool isOwn)
+    /// <param name="message">The name of the message that carried the player, for a warning.</param>
+    public void Add(tagPlayerInfo player, bool isOwn, string message)
     {
         if (player.nChairId is < 1 or > TableRules.Seats)
         {
-            ServerFaults.Warn(nameof(tagPlayerInfo), "nChairId", $"gives player {player.dwPlayerId} seat {player.nChairId}, not 1 to 4,");
+            ServerFaults.Warn(message, "nChairId", $"gives player {player.dwPlayerId} seat {player.nChairId}, not 1 to 4");
             return;
         }
 

@@ -42,9 +42,9 @@ internal sealed class Table
         var players = status.vecPlayerInfo.OfType<tagPlayerInfo>().ToList();
         var own = players.Find(player => player.dwPlayerId == status.dwPlayerId);
         if (own is null)
-            ServerFaults.Warn(nameof(RespMSGS2CGameStatus), "dwPlayerId", $"names player {status.dwPlayerId}, not in vecPlayerInfo,");
+            ServerFaults.Warn(nameof(RespMSGS2CGameStatus), "dwPlayerId", $"names player {status.dwPlayerId}, not in vecPlayerInfo");
         TableSpace.SitAt(own?.nChairId is >= 1 and <= TableRules.Seats ? own.nChairId : 1);
-        players.ForEach(player => seats.Add(player, isOwn: player.dwPlayerId == status.dwPlayerId));
+        players.ForEach(player => seats.Add(player, player.dwPlayerId == status.dwPlayerId, nameof(RespMSGS2CGameStatus)));
         foreach (var line in status.VecTimeLineInfo.OfType<tagTimeLineInfo>())
             tank.Announce(line, nameof(RespMSGS2CGameStatus));
         tank.Update(link.ServerTime);
@@ -82,7 +82,7 @@ internal sealed class Table
         if (joined.tPlayerInfo is null)
             ServerFaults.Warn(nameof(NotifyMSGS2CPlayerJoin), "tPlayerInfo", "has no player");
         else
-            seats.Add(joined.tPlayerInfo, isOwn: false);
+            seats.Add(joined.tPlayerInfo, isOwn: false, nameof(NotifyMSGS2CPlayerJoin));
     }
 
     private void OnPlayerLeft(NotifyMSGC2SPlayerLeave left)
