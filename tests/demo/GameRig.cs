@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Shoal.Demo.Server;
 using Shoal.Engine;
@@ -29,6 +30,9 @@ internal sealed class GameRig : IDisposable
 
     public TableServer Server { get; private set; }
 
+    /// <summary>Who came to the rig's own server, and who left and why.</summary>
+    public ConcurrentQueue<string> ServerLog { get; } = [];
+
     /// <summary>The module's own count: "shots=N caught=N coins=N".</summary>
     public string Summary => (string)AppDomainUtil.InvokeStaticMethod("Fishing.Startup.Summary")!;
 
@@ -53,6 +57,7 @@ internal sealed class GameRig : IDisposable
         Endpoint = Server?.Endpoint ?? new IPEndPoint(IPAddress.Loopback, 0),
         Time = time,
         Seed = 1,
+        Log = ServerLog.Enqueue,
     });
 
     public void Open() => Host.Runtime.Scenes.Load(Host.Runtime.Assets.Require<SceneAsset>("Assets/Scenes/main.scene"));

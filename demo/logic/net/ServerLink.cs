@@ -33,7 +33,7 @@ internal sealed class ServerLink : IDisposable
         pump.SetUpdateTimeout(MaxFrameGap, Resync);
 
         On<RespJoinGame>(FunctionId.Join, OnJoined);
-        On<RespHeartbeat>(FunctionId.Heartbeat, reply => SetClock(reply.timestamp, nameof(RespHeartbeat), "timestamp"));
+        On<RespHeartbeat>(FunctionId.Heartbeat, OnHeartbeat);
         On<RespMSGS2CGameStatus>(FunctionId.GameStatus, OnStatus);
         Connect();
     }
@@ -88,7 +88,7 @@ internal sealed class ServerLink : IDisposable
 
     private void Connect()
     {
-        (isTrying, silentTicks) = (true, 0);
+        (isTrying, silentTicks, heartbeat.timestamp) = (true, 0, 0);
         socket.StartConnect(address);
     }
 
@@ -126,6 +126,13 @@ internal sealed class ServerLink : IDisposable
             Fail();
         else
             Send(FunctionId.Heartbeat, heartbeat);
+    }
+
+    private void OnHeartbeat(RespHeartbeat reply)
+    {
+        // The next heartbeat gives this time back, so that the server sees how far the client has read.
+        heartbeat.timestamp = reply.timestamp;
+        SetClock(reply.timestamp, nameof(RespHeartbeat), "timestamp");
     }
 
     private void OnJoined(RespJoinGame reply)

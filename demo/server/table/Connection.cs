@@ -17,12 +17,19 @@ internal sealed class Connection(Socket socket, Func<long> clock)
 
     private const int ChunkSize = 4096;
 
+    /// <summary>In milliseconds: far less than the wait that makes a reply count as unread.</summary>
+    private const long MinBeatSpacing = 250;
+
     private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
 
     /// <summary>When each frame in the outbox was sent, oldest first.</summary>
     private readonly ConcurrentQueue<long> queuedAt = new();
 
+    /// <summary>When each heartbeat reply went that the client has not yet shown it read, oldest first.</summary>
+    private readonly Queue<long> unreadBeats = new();
+
     private readonly CancellationTokenSource dropped = new();
+    private long lastBeat;
     private int backlog;
     private string? reason;
 
@@ -34,6 +41,26 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     public long? WaitingSince => queuedAt.TryPeek(out var since) ? since : null;
 
     public void Send(FunctionId function, IMessage message) => Send(Frames.Build(function, message));
+
+    /// <summary>
+    /// Takes a heartbeat, whose time is that of the latest reply that the client had read when it sent it, and notes the
+    /// reply that is about to go. Returns when the oldest reply went that the client has still not read, if there is one.
+    /// </summary>
+    /// <remarks>
+    /// Unlike a socket's buffers, which fill only as fast as the game sends, this shows a client that stops reading
+    /// within a heartbeat or two, however much the system holds for it. Not safe on two threads at once.
+    /// </remarks>
+    public long? Beat(long echo, long now)
+    {
+        while (unreadBeats.TryPeek(out var sent) && sent <= echo)
+            unreadBeats.Dequeue();
+        long? oldest = unreadBeats.TryPeek(out var first) ? first : null;
+
+        // A reply that follows another closely says no more than that one, so a client that beats fast costs no more.
+        if (unreadBeats.Count == 0 || now - lastBeat >= MinBeatSpacing)
+            unreadBeats.Enqueue(lastBeat = now);
+        return oldest;
+    }
 
     public void Send(byte[] frame)
     {

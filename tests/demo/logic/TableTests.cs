@@ -20,6 +20,16 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void The_game_keeps_its_seat_for_as_long_as_it_reads_and_its_heartbeats_say_so()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        game.Run(12f);
+        Assert.DoesNotContain(game.ServerLog, line => line.Contains(" left "));
+        Assert.True(game.IsSeated);
+    }
+
+    [Fact]
     public void The_wheel_and_the_buttons_set_the_rate_without_firing_and_a_right_click_locks_on()
     {
         using var game = new GameRig();

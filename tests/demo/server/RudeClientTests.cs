@@ -47,21 +47,33 @@ public sealed class RudeClientTests : IDisposable
         AssertCoinsAgree();
     }
 
-    [Fact]
-    public void A_client_that_stops_reading_is_dropped_once_its_frames_wait_and_its_seat_is_free_again()
+    [Theory]
+    [InlineData(4096)] // about the least that the system allows
+    [InlineData(81920)] // what the game asks for
+    public void A_client_that_stops_reading_is_gone_within_ten_seconds_while_one_that_reads_late_plays_on(int receiveBuffer)
     {
-        // The system holds what it can for a client that does not read, on both ends, before the server's frames wait at all.
-        using var deaf = new Guest(server, receiveBuffer: 4096);
+        using var deaf = new Guest(server, receiveBuffer: receiveBuffer);
+        using var dawdler = new Guest(server);
         var seat = SeatOf(deaf);
+
+        // Both send a heartbeat every second; one reads every three. The clock stops at ten seconds, drop or no drop.
         var stopped = Now;
-        while (!log.Any(line => line.StartsWith($"Player {deaf.Id} left")) && Now - stopped < 30)
+        for (var round = 0; !HasLeft(deaf) && Now - stopped < 10; round++)
         {
-            if ((int)(Now / Step) % (int)(1 / Step) == 0)
-                deaf.Send(FunctionId.Heartbeat, new ReqHeartbeat());
+            if (round % 20 == 0)
+            {
+                deaf.Beat();
+                dawdler.Beat();
+            }
+
+            if (round % 60 == 59)
+                dawdler.ReadAll();
             PlayRound();
         }
 
         Assert.Equal($"Player {deaf.Id} left table 1 with {Account.Grant} coins: it does not read", LeaveOf(deaf));
+        Assert.Contains(dawdler.Status().vecPlayerInfo, player => player!.dwPlayerId == dawdler.Id);
+        Assert.False(HasLeft(dawdler));
         using var next = new Guest(server);
         Assert.Equal(seat, SeatOf(next));
         PlayRound();
@@ -84,6 +96,8 @@ public sealed class RudeClientTests : IDisposable
         Assert.All(players, player => Assert.Equal(accounts[player.Guest.Id], player.Coins));
         Assert.All(players, player => Assert.True(player.Shots > 0));
     }
+
+    private bool HasLeft(Guest guest) => log.Any(line => line.StartsWith($"Player {guest.Id} left"));
 
     /// <summary>The line that the server logs when the guest leaves, which comes just after its socket closes.</summary>
     private string LeaveOf(Guest guest)
