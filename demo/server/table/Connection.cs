@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Sockets;
 using System.Threading.Channels;
 using Shoal.Client;
@@ -5,12 +6,16 @@ using Shoal.Client;
 namespace Shoal.Demo.Server;
 
 /// <summary>One client's socket. Sending never waits: a client that lets its frames pile up is dropped.</summary>
+[SuppressMessage("Design", "CA1001", Justification = "The connection releases its source itself, when it has ended.")]
 internal sealed class Connection(Socket socket)
 {
     private const int MaxBacklog = 256 * 1024;
 
     private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
     private readonly CancellationTokenSource dropped = new();
+
+    /// <summary>Keeps the first drop's cancelling apart from the release of its source.</summary>
+    private readonly Lock gate = new();
     private int backlog;
     private string? reason;
 
@@ -31,8 +36,14 @@ internal sealed class Connection(Socket socket)
     /// <summary>Ends the connection, though never from within this call. The first reason given is the one that counts.</summary>
     public void Drop(string why)
     {
-        if (Interlocked.CompareExchange(ref reason, why, null) is null)
+        lock (gate)
+        {
+            if (reason is not null)
+                return;
+
+            reason = why;
             _ = dropped.CancelAsync();
+        }
     }
 
     /// <summary>Hands on each frame until the connection ends, and returns why it did.</summary>
@@ -40,6 +51,11 @@ internal sealed class Connection(Socket socket)
     {
         using (socket)
             await Task.WhenAll(UntilDropped(ReceiveAsync(receive)), UntilDropped(SendAsync()));
+
+        // Both loops have dropped the connection by now, so nothing cancels the source again.
+        lock (gate)
+            dropped.Dispose();
+
         return reason!;
     }
 
