@@ -26,7 +26,8 @@ internal sealed class Seats(Transform view)
     {
         if (player.nChairId is < 1 or > TableRules.Seats)
         {
-            ServerFaults.Warn(nameof(tagPlayerInfo), "nChairId", $"gives player {player.dwPlayerId} seat {player.nChairId}, not 1 to 4,");
+            ServerFaults.Warn(
+                nameof(tagPlayerInfo), "nChairId", $"gives player {player.dwPlayerId} seat {player.nChairId}, not 1 to 4,");
             return;
         }
 
