@@ -59,3 +59,17 @@ with_digests() {
     rm -f "$arm64_log"
     return "$status"
 }
+
+# Names each line of C# longer than the limit, in characters, and fails if there is one.
+check_line_length() {
+    local limit=$1 files long
+    if git -C "$root" rev-parse --is-inside-work-tree >/dev/null 2>&1; then
+        files=$(git -C "$root" ls-files --cached --others --exclude-standard -- '*.cs')
+    else
+        files=$(cd "$root" && find . -name '*.cs' -not -path './artifacts/*' -not -path '*/bin/*' -not -path '*/obj/*')
+    fi
+    long=$(cd "$root" && printf '%s\n' "$files" | LC_ALL=C.UTF-8 xargs -r -d '\n' grep -snP "^.{$((limit + 1)),}" -- | cut -d: -f1,2) || true
+    [[ -z $long ]] && return 0
+    sed "s/\$/: the line is longer than $limit characters/" <<<"$long" >&2
+    exit 1
+}

@@ -1,6 +1,8 @@
 namespace Fishing;
 
-/// <summary>The module's way to its content. What is missing or damaged is an error in the content, and is thrown as one.</summary>
+/// <summary>
+/// The module's way to its content. What is missing or damaged is an error in the content, and is thrown as one.
+/// </summary>
 internal static class Content
 {
     public static void LoadTables()

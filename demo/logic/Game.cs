@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using fishprotos;
 
 namespace Fishing;
@@ -6,6 +7,7 @@ namespace Fishing;
 /// The root of all that the module makes. It stands under the canvas, where a restart destroys it, and takes the rest with it:
 /// an object left behind would keep the module from being unloaded. A game that cannot be built takes down what it had.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "Destroying the object disposes them.")]
 internal sealed class Game : Component
 {
     private const float LeaveTimeout = 3f;

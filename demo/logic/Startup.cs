@@ -6,7 +6,9 @@ public static partial class Startup
     private static Game? game;
 
     /// <summary>The game lasts until a restart, or until the scene is replaced.</summary>
-    /// <exception cref="ContentException">A file that the game needs is missing or damaged; nothing is left of the game.</exception>
+    /// <exception cref="ContentException">
+    /// A file that the game needs is missing or damaged; nothing is left of the game.
+    /// </exception>
     public static void Start() => game = Game.Open(opened =>
     {
         opened.Owner.AddComponent<InspectKey>();

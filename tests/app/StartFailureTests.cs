@@ -16,7 +16,8 @@ public sealed class StartFailureTests
             bytes[bytes.Length / 2] ^= 0xff;
         File.WriteAllBytes(content[file], bytes);
 
-        using var app = new RunningApp(["play", "--frames", "60", "--fixed-step", "--size", "320x180", "--content", content.Path]);
+        using var app = new RunningApp(
+            ["play", "--frames", "60", "--fixed-step", "--size", "320x180", "--content", content.Path]);
         Assert.Equal(1, app.WaitForExit());
         Assert.Contains(said, Assert.Single(app.Errors));
         Assert.Single(app.Lines, line => line.Contains(said));
@@ -32,7 +33,8 @@ public sealed class StartFailureTests
             using var app = new RunningApp([.. command, "--size", "320x180"]);
             Assert.True(app.WaitForExit() == 0, app.Output);
             Assert.Single(app.Lines, line => line.StartsWith("There is no display, so ") && line.EndsWith(" for ten seconds."));
-            var picture = Assert.Single(app.Lines, line => line.StartsWith("Screenshot saved to "))["Screenshot saved to ".Length..];
+            const string Saved = "Screenshot saved to ";
+            var picture = Assert.Single(app.Lines, line => line.StartsWith(Saved))[Saved.Length..];
             Assert.StartsWith(app.Data.Path, picture);
             Assert.True(File.Exists(picture), app.Output);
         });

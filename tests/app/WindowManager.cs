@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Shoal.App.Tests;
 
-/// <summary>A real window manager on a virtual display, which closes windows as a user's click on their close box would.</summary>
+/// <summary>
+/// A real window manager on a virtual display, which closes windows as a user's click on their close box would.
+/// </summary>
 internal sealed class WindowManager : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

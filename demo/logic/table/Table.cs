@@ -42,7 +42,8 @@ internal sealed class Table
         var players = status.vecPlayerInfo.OfType<tagPlayerInfo>().ToList();
         var own = players.Find(player => player.dwPlayerId == status.dwPlayerId);
         if (own is null)
-            ServerFaults.Warn(nameof(RespMSGS2CGameStatus), "dwPlayerId", $"names player {status.dwPlayerId}, not in vecPlayerInfo");
+            ServerFaults.Warn(
+                nameof(RespMSGS2CGameStatus), "dwPlayerId", $"names player {status.dwPlayerId}, not in vecPlayerInfo");
         TableSpace.SitAt(own?.nChairId is >= 1 and <= TableRules.Seats ? own.nChairId : 1);
         players.ForEach(player => seats.Add(player, player.dwPlayerId == status.dwPlayerId, nameof(RespMSGS2CGameStatus)));
         foreach (var line in status.VecTimeLineInfo.OfType<tagTimeLineInfo>())

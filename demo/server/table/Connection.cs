@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Sockets;
 using System.Threading.Channels;
 
@@ -10,6 +11,7 @@ namespace Shoal.Demo.Server;
 /// no buffer of its own.
 /// </summary>
 /// <param name="clock">The server's time, in milliseconds.</param>
+[SuppressMessage("Design", "CA1001", Justification = "The connection releases its source itself, when it has ended.")]
 internal sealed class Connection(Socket socket, Func<long> clock)
 {
     /// <summary>However briefly they have waited, this much unsent is more than an honest client lets pile up.</summary>
@@ -29,6 +31,9 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     private readonly Queue<long> unreadBeats = new();
 
     private readonly CancellationTokenSource dropped = new();
+
+    /// <summary>Keeps the first drop's cancelling apart from the release of its source.</summary>
+    private readonly Lock gate = new();
     private long lastBeat;
     private int backlog;
     private string? reason;
@@ -77,8 +82,14 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     /// <summary>Ends the connection, though never from within this call. The first reason given is the one that counts.</summary>
     public void Drop(string why)
     {
-        if (Interlocked.CompareExchange(ref reason, why, null) is null)
+        lock (gate)
+        {
+            if (reason is not null)
+                return;
+
+            reason = why;
             _ = dropped.CancelAsync();
+        }
     }
 
     /// <summary>Hands on each frame until the connection ends, and returns why it did.</summary>
@@ -86,6 +97,11 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     {
         using (socket)
             await Task.WhenAll(UntilDropped(ReceiveAsync(receive)), UntilDropped(SendAsync()));
+
+        // Both loops have dropped the connection by now, so nothing cancels the source again.
+        lock (gate)
+            dropped.Dispose();
+
         return reason!;
     }
 

@@ -57,7 +57,8 @@ internal static class ServeCommand
         {
             var seed = CommonOptions.Seed(parsed);
             var most = parsed.GetValue<int>("--max-connections");
-            return new TableServer(new(stock) { Endpoint = endpoint, Seed = seed, MaxConnections = most, Log = Console.WriteLine });
+            return new TableServer(
+                new(stock) { Endpoint = endpoint, Seed = seed, MaxConnections = most, Log = Console.WriteLine });
         }
         catch (SocketException failure)
         {

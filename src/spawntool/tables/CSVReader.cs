@@ -71,7 +71,7 @@ public sealed class CSVReader
 
     public string ReadString(int column) => (uint)column < m_Content[m_Row].Length
         ? m_Content[m_Row][column]
-        : throw new IndexOutOfRangeException($"{Where(column)}: the table has no such column.");
+        : throw new InvalidDataException($"{Where(column)}: the table has no such column.");
 
     /// <summary>A cell that holds no integer reads as 0, with a warning unless it is empty.</summary>
     public int ReadInt(int column) => LenientInt(ReadString(column), column);

@@ -103,7 +103,8 @@ public sealed class RudeClientTests : IDisposable
     private string LeaveOf(Guest guest)
     {
         string? line = null;
-        SpinWait.SpinUntil(() => (line = log.FirstOrDefault(line => line.StartsWith($"Player {guest.Id} left"))) is not null, 10_000);
+        SpinWait.SpinUntil(
+            () => (line = log.FirstOrDefault(line => line.StartsWith($"Player {guest.Id} left"))) is not null, 10_000);
         return line ?? "";
     }
 

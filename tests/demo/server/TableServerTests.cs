@@ -66,7 +66,8 @@ public sealed class TableServerTests : IDisposable
     {
         using Guest ann = new(server), bob = new(server);
         var status = ann.Status();
-        var (living, coming) = (ann.LivingFish()[0], status.VecTimeLineInfo.Last(fish => fish!.BeginTime > status.dwServerTime)!.TimeLineId);
+        var living = ann.LivingFish()[0];
+        var coming = status.VecTimeLineInfo.Last(fish => fish!.BeginTime > status.dwServerTime)!.TimeLineId;
 
         ann.Shoot(bullet: 1);
         Assert.Equal(Refusal.NoSuchBullet, (Refusal)ann.Hit(2, living).nErrorNo);
@@ -174,7 +175,8 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void Callers_beyond_the_cap_are_hung_up_on_and_let_in_once_there_is_room()
     {
-        using var capped = new TableServer(new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 2, Log = log.Enqueue });
+        using var capped = new TableServer(
+            new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 2, Log = log.Enqueue });
         using Guest ann = new(capped), bob = new(capped);
         using (var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp))
         {

@@ -31,7 +31,10 @@ public sealed class WorkedExchangeTests
         ("to server", FunctionId.Hit, new ReqMSGC2SPlayerHit { nBulletId = 1, vecHitFishes = { new() { dwTimelineId = 1 } } }),
         ("to client", FunctionId.Hit, new RespMSGS2CPlayerHit
         {
-            dwPlayerId = 1, nBulletId = 1, vecKilledFishes = { new() { dwTimelineId = 1, nFishCoin = 20 } }, dwNewFishCoin = 10_010,
+            dwPlayerId = 1,
+            nBulletId = 1,
+            vecKilledFishes = { new() { dwTimelineId = 1, nFishCoin = 20 } },
+            dwNewFishCoin = 10_010,
         }),
     ];
 
@@ -51,7 +54,8 @@ public sealed class WorkedExchangeTests
         {
             var frame = new Message((ushort)function, ProtoHelper.Encode(message)).GetBytes();
             text.Append($"{direction}, {function} ({(int)function}), {message.GetType().Name}\n");
-            text.Append($"  frame: {Convert.ToHexString(frame).Chunk(2).Select(pair => new string(pair)).Aggregate((a, b) => $"{a} {b}")}\n");
+            var bytes = Convert.ToHexString(frame).Chunk(2).Select(pair => new string(pair));
+            text.Append($"  frame: {string.Join(' ', bytes)}\n");
             var tables = SubstitutionTables.Default;
             (direction == "to server" ? tables.Client : tables.Server).Pack(frame);
             text.Append($"  wire:  {string.Join(' ', frame.Select(value => $"{value:X2}"))}\n");
