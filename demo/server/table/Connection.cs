@@ -52,8 +52,8 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     /// reply that is about to go. Returns when the oldest reply went that the client has still not read, if there is one.
     /// </summary>
     /// <remarks>
-    /// Unlike a socket's buffers, which fill only as fast as the game sends, this shows a client that stops reading
-    /// within a heartbeat or two, however much the system holds for it. Not safe on two threads at once.
+    /// Unlike a socket's buffers, which fill only as fast as the game sends, this shows a client that stops reading a
+    /// heartbeat after its reply has waited too long, however much the system holds for it. Not safe on two threads at once.
     /// </remarks>
     public long? Beat(long echo, long now)
     {

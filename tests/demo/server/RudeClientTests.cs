@@ -48,8 +48,8 @@ public sealed class RudeClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4096)] // about the least that the system allows
-    [InlineData(81920)] // what the game asks for
+    [InlineData(4096)] // a small one, which the system fills soonest
+    [InlineData(81920)] // the game's own
     public void A_client_that_stops_reading_is_gone_within_ten_seconds_while_one_that_reads_late_plays_on(int receiveBuffer)
     {
         using var deaf = new Guest(server, receiveBuffer: receiveBuffer);
