@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Shoal.Client;
 using Shoal.Demo.Server;
 
 namespace Shoal.App;

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Shoal.Client;
+
 /// <summary>A server's address as one text: "host:port", or "[address]:port", the form that an IPv6 address needs.</summary>
 public static class ServerAddress
 {
