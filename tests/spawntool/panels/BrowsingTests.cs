@@ -67,15 +67,15 @@ public sealed class BrowsingTests : ToolTest
     }
 
     [Fact]
-    public void An_export_that_meets_a_short_row_says_where_it_is()
+    public void An_export_that_meets_a_short_row_goes_on_and_says_where_it_is()
     {
         File.WriteAllText(PathOf("summon_route.csv"), "a\nb\n3,1\n4\n");
         Start();
 
         Click("btn_export");
 
-        Assert.StartsWith("导出失败", Told);
-        Assert.Contains("summon_route.csv, row 4, column B", Told);
+        Assert.StartsWith("导出成功", Told);
+        Assert.Contains("summon_route.csv, row 4, column B", Assert.Single(Host.Warnings));
     }
 
     [Fact]
