@@ -124,7 +124,7 @@ internal sealed class WindowHost : IDisposable
         if (GameApp.Instance is { } app && app.Exists() && app.RequestLeave())
             leaveDeadline = clock.Elapsed + LeavePatience;
         else
-            Runtime.Quit();
+            Runtime.RequestClose();
     }
 
     private void Print(LogEntry entry)
