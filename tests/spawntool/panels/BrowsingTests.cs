@@ -120,6 +120,31 @@ public sealed class BrowsingTests : ToolTest
     }
 
     [Fact]
+    public void The_map_panel_names_the_tide_that_plays_and_the_tide_panel_leaves_as_the_map_panel_does()
+    {
+        Start();
+        Click("btn_map");
+        Click(Item("map_item", "1101"));
+        Click(Item("tl_item", "101"));
+        Click("btn_group");
+        Click(Item("tide_item", "5002"));
+        OpenMenu();
+        Click(Item("menu_btn", "时间线列表"));
+        Assert.Equal(["UIEMap"], Panels);
+        Assert.Equal("鱼潮预览：5002_小鱼列队（时间线 101）", TextOf("title"));
+
+        Click("btn_group");
+        Click(Item("tide_item", "5001"));
+        Host.Run(1);
+        Assert.NotEmpty(TimelineManager.Instance.AllFish);
+        Click("btn_back");
+        Host.Run(5);
+        Assert.Equal(["UIEMap"], Panels);
+        Assert.Equal("请选择地图", TextOf("title"));
+        Assert.Empty(TimelineManager.Instance.AllFish);
+    }
+
+    [Fact]
     public void Each_tide_keeps_its_values_when_the_list_is_replaced()
     {
         var timeline = new CfgTimeline { tides = [7, 5, 7, 9], appear_times = [2, 3, 4] };
