@@ -55,6 +55,26 @@ public sealed class DesignTests : IDisposable
         Assert.Empty(app.Errors);
     }
 
+    [Fact]
+    public void Closing_the_real_window_after_an_unsaved_drag_asks_first_and_quits_once_saved()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay();
+        using var app = new RunningApp(["design", "--route", "10", "--data-dir", data.Path], display);
+        app.WaitForLine("TimelineStartup Start Success");
+        var routes = File.ReadAllText(ToolFile("new_route.json"));
+
+        // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do.
+        display.Drive("mousemove", 639, 420, "mousedown", 1, "sleep", 0.2, "mousemove", 639, 520, "sleep", 0.2, "mouseup", 1);
+        display.CloseWindows();
+        app.WaitForLine("路径 10 有未保存的修改");
+        display.Click(879, 430);
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.NotEqual(routes, File.ReadAllText(ToolFile("new_route.json")));
+        Assert.Empty(app.Errors);
+    }
+
     private RunningApp Design(string words, params string[] more) =>
         new(["design", .. words.Split(' '), .. more, "--data-dir", data.Path]);
 

@@ -35,7 +35,9 @@ public sealed class LeaveQuestion : UIBase, IPanel
 
         (question.bench, question.leave, Asking) = (bench, leave, question);
         question.BindUI();
-        question.SetText("title", $"{unsaved} 有未保存的修改");
+        var text = $"{unsaved} 有未保存的修改";
+        question.SetText("title", text);
+        Log.Info(text);
     }
 
     /// <summary>Closing the window: at once when nothing would be lost, and otherwise once the question is answered.</summary>
