@@ -182,6 +182,24 @@ public sealed class BenchPanelTests : ToolTest
     }
 
     [Fact]
+    public void A_save_that_fails_from_the_question_says_why_and_stays_on_the_bench()
+    {
+        Start(new BenchChoice(BenchKind.Route, 430));
+        DragAnAnchor();
+        File.Delete(PathOf("new_route.json"));
+        Directory.CreateDirectory(PathOf("new_route.json"));
+
+        Host.Runtime.RequestClose();
+        Host.Step(2);
+        Click("btn_save");
+
+        Assert.False(Host.Runtime.QuitRequested);
+        Assert.Equal(["UITestRoute"], Panels);
+        Assert.StartsWith("保存失败", Told);
+        Assert.Equal([430], ConfigRouteBezier.Instance.GetUnsavedKeys());
+    }
+
+    [Fact]
     public void A_group_bench_asks_too_but_not_once_its_edits_are_saved()
     {
         Start(new BenchChoice(BenchKind.Group, 401));
