@@ -36,9 +36,6 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Click(int x, int yFromTop, int button = 1) => Drive("mousemove", x, yFromTop, "click", button);
 
-    /// <summary>Asks every window to close, as the close button of a window manager does.</summary>
-    public void CloseWindows() => CloseRequest.SendToAll(Name);
-
     public Bitmap TakePicture()
     {
         // The server keeps its screen as an XWD file: a header of big-endian numbers, a palette, and then the pixels.
