@@ -64,8 +64,9 @@ public sealed class TimelineAndMapTests : PreviewTest
         ConfigFormation.Instance.Get(1)!.num = 5;
         foreach (var (id, cap) in (ReadOnlySpan<(int, int)>)[(1, 0), (2, 2)])
         {
-            var timeline = new CfgTimeline { id = id, tides = [id], appear_times = [1], route_percent = 10, max_fish_count = cap };
+            var timeline = new CfgTimeline { id = id, tides = [id], appear_times = [1], max_fish_count = cap };
             (timeline.beginTimeLow, timeline.beginTimeHigh, timeline.num_low, timeline.num_high) = ([0], [0], 1, 1);
+            timeline.route_percent = 10;
             timeline.refreshTimeLow = timeline.refreshTimeHigh = 100;
             ConfigTimeline.Instance.Add(timeline);
         }
