@@ -8,7 +8,7 @@ public sealed class LeaveQuestion : UIBase, IPanel
 
     public static string __PrefabPath => PanelFolders.Parts + "LeaveQuestion.prefab";
 
-    /// <summary>The bench panel that is open, if it has edits to lose.</summary>
+    /// <summary>The panel of the bench that runs, if its edits can be lost by leaving it.</summary>
     public static IBenchEdits? OpenBench { get; set; }
 
     /// <summary>Whether the question stands, waiting for an answer.</summary>
