@@ -10,6 +10,9 @@ drawing_packages=(
     libfontconfig1 fonts-wqy-microhei
 )
 
+# An ARM64 processor under emulation, and the C and C++ libraries that the runtime loads there.
+arm64_packages=(qemu-user-static libc6-arm64-cross libstdc++6-arm64-cross)
+
 # Installs the Debian packages that are missing. Other systems bring their own.
 need_packages() {
     command -v dpkg-query >/dev/null || return 0
@@ -36,4 +39,37 @@ build() {
     command -v dotnet >/dev/null || { echo "Shoal needs the .NET 10 SDK, and dotnet is not on the PATH." >&2; exit 1; }
     local output
     output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1) || { echo "$output" >&2; exit 1; }
+}
+
+# Runs a command while the recorded scenarios run on an emulated ARM64 beside it, then shows their digests on that processor
+# and on this one. Fails if the command or any digest did, once all of them have been shown. Needs the solution built.
+with_digests() {
+    local arm64 arm64_log status=0
+    arm64_log=$(mktemp)
+    # In a session of its own, so that it can be stopped whole if the run is cut short.
+    setsid "$root/scripts/digest-arm64" >"$arm64_log" 2>&1 &
+    arm64=$!
+    trap "kill -- -$arm64 2>/dev/null; rm -f '$arm64_log'" EXIT
+
+    "$@" || status=$?
+    dotnet "$root/artifacts/bin/Shoal.Digest/release/Shoal.Digest.dll" || status=1
+    wait "$arm64" || status=1
+    trap - EXIT
+    cat "$arm64_log"
+    rm -f "$arm64_log"
+    return "$status"
+}
+
+# Names each line of C# longer than the limit, in characters, and fails if there is one.
+check_line_length() {
+    local limit=$1 files long
+    if git -C "$root" rev-parse --is-inside-work-tree >/dev/null 2>&1; then
+        files=$(git -C "$root" ls-files --cached --others --exclude-standard -- '*.cs')
+    else
+        files=$(cd "$root" && find . -name '*.cs' -not -path './artifacts/*' -not -path '*/bin/*' -not -path '*/obj/*')
+    fi
+    long=$(cd "$root" && printf '%s\n' "$files" | LC_ALL=C.UTF-8 xargs -r -d '\n' grep -snP "^.{$((limit + 1)),}" -- | cut -d: -f1,2) || true
+    [[ -z $long ]] && return 0
+    sed "s/\$/: the line is longer than $limit characters/" <<<"$long" >&2
+    exit 1
 }

@@ -1,6 +1,8 @@
 namespace Fishing;
 
-/// <summary>The module's way to its content. What is missing is an error in the content, and is thrown as one.</summary>
+/// <summary>
+/// The module's way to its content. What is missing or damaged is an error in the content, and is thrown as one.
+/// </summary>
 internal static class Content
 {
     public static void LoadTables()
@@ -10,8 +12,13 @@ internal static class Content
         XConfigEffect.Instance.ReloadBytes(Text("Table/effects.json"));
     }
 
-    public static T Load<T>(string path) where T : Asset =>
-        AssetsMgr.Load<T>(path) ?? throw new FileNotFoundException($"The game needs {AssetsMgr.FullPath(path)}.");
+    /// <exception cref="ContentException">The file, or one that it refers to, is missing or damaged.</exception>
+    public static T Load<T>(string path) where T : Asset
+    {
+        // The store says what is wrong, with the file and the place in it, and logs nothing; the manager then keeps the asset.
+        Runtime.Current.Assets.Require<T>(AssetsMgr.FullPath(path));
+        return AssetsMgr.Load<T>(path)!;
+    }
 
     public static string Text(string path) => Load<TextAsset>(path).Text;
 
@@ -27,11 +34,14 @@ internal static class Content
         return parked;
     }
 
+    /// <exception cref="ContentException">A template lacks a part that the code needs.</exception>
     public static Transform Child(this Transform parent, string path) =>
-        parent.Find(path) ?? throw new InvalidDataException($"{parent} has no {path}.");
+        parent.Find(path) ?? throw new ContentException(parent.Owner.Path, path, "there is no such object");
 
+    /// <inheritdoc cref="Child(Transform, string)"/>
     public static T Child<T>(this Transform parent, string path) where T : Component =>
-        parent.Child(path).Owner.GetComponent<T>() ?? throw new InvalidDataException($"{parent}/{path} has no {typeof(T).Name}.");
+        parent.Child(path).Owner.GetComponent<T>()
+        ?? throw new ContentException(parent.Owner.Path, path, $"a {typeof(T).Name} is needed here");
 }
 
 /// <summary>The object pool's kinds: one of these plus an id.</summary>

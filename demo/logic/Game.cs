@@ -1,28 +1,48 @@
+using System.Diagnostics.CodeAnalysis;
 using fishprotos;
 
 namespace Fishing;
 
 /// <summary>
 /// The root of all that the module makes. It stands under the canvas, where a restart destroys it, and takes the rest with it:
-/// an object left behind would keep the module from being unloaded.
+/// an object left behind would keep the module from being unloaded. A game that cannot be built takes down what it had.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "Destroying the object disposes them.")]
 internal sealed class Game : Component
 {
     private const float LeaveTimeout = 3f;
 
-    private Sea sea = null!;
+    private Sea? sea;
     private TitleScreen title = null!;
-    private ServerLink link = null!;
-    private Table table = null!;
+    private ServerLink? link;
+    private Table? table;
     private ScreenFollower? screen;
     private bool hasPlayed;
 
-    public static Game Open() => Content.Make("Table/Interface.prefab", CameraUtils.GetRectTransform()).AddComponent<Game>();
+    /// <param name="decorate">What else the game gets, which may fail as the rest may.</param>
+    /// <exception cref="ContentException">A file that the game needs is missing or damaged.</exception>
+    public static Game Open(Action<Game> decorate)
+    {
+        var game = Content.Make("Table/Interface.prefab", CameraUtils.GetRectTransform()).AddComponent<Game>();
+        try
+        {
+            game.Build();
+            decorate(game);
+            return game;
+        }
+        catch
+        {
+            // Its connection and its sea stand outside its view, and would otherwise stay.
+            game.TearDown();
+            game.Owner.Destroy();
+            throw;
+        }
+    }
 
     /// <summary>Quits once the server has answered all that was sent, so that the last coin is counted.</summary>
     public void Leave()
     {
-        if (link.IsSeated)
+        if (link is { IsSeated: true })
         {
             link.Leave();
             CallAfter(LeaveTimeout, Quit);
@@ -33,7 +53,7 @@ internal sealed class Game : Component
         }
     }
 
-    protected override void OnCreate()
+    private void Build()
     {
         var launch = Runtime.Options.Launch;
         var address = launch.GetValueOrDefault("server", $"127.0.0.1:{TableRules.DefaultPort}");
@@ -53,30 +73,34 @@ internal sealed class Game : Component
 
     protected override void OnFrame()
     {
-        if (link.IsSeated)
-            table.Update();
+        if (link is { IsSeated: true })
+            table?.Update();
     }
 
     protected override void OnQuit() => LogUtils.I(Startup.Summary());
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => TearDown();
+
+    private void TearDown()
     {
-        screen?.Refitted -= sea.Fit;
-        link.Dispose();
-        sea.Dispose();
+        if (sea is not null)
+            screen?.Refitted -= sea.Fit;
+        link?.Dispose();
+        sea?.Dispose();
+        (link, sea, table) = (null, null, null);
     }
 
     private void OnSeated(RespMSGS2CGameStatus status)
     {
         hasPlayed = true;
         title.Hide();
-        table.Build(status);
+        table?.Build(status);
     }
 
     private void OnLost()
     {
-        table.Clear();
-        title.ShowFailure(hasPlayed, link.ConnectError);
+        table?.Clear();
+        title.ShowFailure(hasPlayed, link!.ConnectError);
     }
 
     private void Quit() => GameApp.Instance?.ExitApp("the player left the table");

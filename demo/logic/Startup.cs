@@ -6,12 +6,14 @@ public static partial class Startup
     private static Game? game;
 
     /// <summary>The game lasts until a restart, or until the scene is replaced.</summary>
-    public static void Start()
+    /// <exception cref="ContentException">
+    /// A file that the game needs is missing or damaged; nothing is left of the game.
+    /// </exception>
+    public static void Start() => game = Game.Open(opened =>
     {
-        game = Game.Open();
-        game.Owner.AddComponent<InspectKey>();
-        Decorate(game.Transform);
-    }
+        opened.Owner.AddComponent<InspectKey>();
+        Decorate(opened.Transform);
+    });
 
     public static void OnApplicationPause(bool paused) => LogUtils.I(paused ? "Paused." : "Resumed.");
 

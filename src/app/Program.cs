@@ -7,7 +7,7 @@ Console.OutputEncoding = System.Text.Encoding.UTF8;
 
 var root = new RootCommand("Shoal: a fish-shooting arcade game, and its tools. With no command, it plays.")
 {
-    PlayCommand.Create(bare: args.Length == 0),
+    PlayCommand.Create(),
     ServeCommand.Create(),
     DesignCommand.Create(),
     SceneCommand.Create(),

@@ -55,6 +55,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Tells the host to stop stepping, and to dispose of the runtime.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Asked when the user closes the window. Returning false keeps the runtime going, so that it can ask the user first
+    /// and quit later.
+    /// </summary>
+    public Func<bool>? CloseGuard { get; set; }
+
     internal PhaseRunner Phases { get; } = new();
 
     internal Scheduler Scheduler { get; }
@@ -113,6 +119,24 @@ public sealed class Runtime : IDisposable
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>What closing the window does: quits, unless the <see cref="CloseGuard"/> holds the runtime back.</summary>
+    public void RequestClose()
+    {
+        using var scope = MainThread.Enter();
+        try
+        {
+            if (CloseGuard?.Invoke() == false)
+                return;
+        }
+        catch (Exception exception)
+        {
+            // A guard that fails must not keep the user from closing the window.
+            Engine.Log.Exception(exception);
+        }
+
+        Quit();
+    }
 
     /// <summary>Runs every <c>OnQuit</c>, destroys all objects and saves the store.</summary>
     public void Dispose()

@@ -27,6 +27,7 @@ public sealed class TimelineStartup : Component
     {
         XConfigBezier.Instance.ReloadText(Workspace.ReadText(ConfigRoute.Instance.ToCubicBezier()));
         ConfigRouteBezier.Instance.RefreshKeys();
+        ConfigRouteBezier.Instance.MarkSaved();
         XRouteBezierTest.Create(430);
     }
 
@@ -41,6 +42,7 @@ public sealed class TimelineStartup : Component
             marker.Destroy();
         }
 
+        Runtime.CloseGuard = () => LeaveQuestion.MayClose(Runtime);
         XFish.EnableShadow = true;
         Runtime.Screen.TargetFrameRate = 30;
         CameraUtils.AdaptAllCamera();
@@ -53,7 +55,11 @@ public sealed class TimelineStartup : Component
         StartRoutine(StartUp());
     }
 
-    protected override void OnDestroy() => EditorBridge.Dispose();
+    protected override void OnDestroy()
+    {
+        Runtime.CloseGuard = null;
+        EditorBridge.Dispose();
+    }
 
     private IEnumerator StartUp()
     {

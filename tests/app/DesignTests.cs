@@ -55,6 +55,32 @@ public sealed class DesignTests : IDisposable
         Assert.Empty(app.Errors);
     }
 
+    [Fact]
+    public void Closing_the_real_window_after_an_unsaved_drag_asks_first_and_quits_once_saved()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay(1400, 860);
+        using var manager = WindowManager.Start(display);
+        using var app = new RunningApp(["design", "--route", "10", "--size", "1280x720", "--data-dir", data.Path], display);
+        app.WaitForLine("TimelineStartup Start Success");
+        var routes = File.ReadAllText(ToolFile("new_route.json"));
+
+        // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do.
+        InWindow(display, "mousemove", "--window", "%1", 639, 420, "mousedown", 1, "sleep", 0.2);
+        InWindow(display, "mousemove", "--window", "%1", 639, 520, "sleep", 0.2, "mouseup", 1);
+        manager.Close("出鱼设计");
+        app.WaitForLine("路径 10 有未保存的修改");
+        InWindow(display, "mousemove", "--window", "%1", 879, 430, "click", 1);
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.NotEqual(routes, File.ReadAllText(ToolFile("new_route.json")));
+        Assert.Empty(app.Errors);
+    }
+
+    /// <summary>Drives the tool's window, whose points count from its own top left wherever the manager put it.</summary>
+    private static void InWindow(VirtualDisplay display, params object[] words) =>
+        display.Drive(["search", "--sync", "--name", "Shoal", .. words]);
+
     private RunningApp Design(string words, params string[] more) =>
         new(["design", .. words.Split(' '), .. more, "--data-dir", data.Path]);
 

@@ -38,5 +38,6 @@ public sealed class InspectionTests
         Assert.Equal(0, app.Stop());
         Assert.Equal(follows, app.Output.Contains("This is the replacement game logic"));
         Assert.Empty(app.Errors);
+        Assert.Contains("unload True ", app.Lines);
     }
 }

@@ -31,11 +31,12 @@ public sealed class PlayTests
     public void Two_apps_share_a_table_and_each_leaves_with_the_coins_that_the_server_counted()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
-        using var server = new RunningApp(["serve", "--port", "0"]);
-        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        // Listening on every address, of both families.
+        using var server = new RunningApp(["serve", "--port", "0", "--listen", "::"]);
+        var port = server.WaitForLine("Tables are open").Split(':')[^1];
         using VirtualDisplay left = new(640, 360), right = new(640, 360);
-        string[] arguments = ["play", "--server", address, "--autoplay", "--size", "640x360"];
-        using RunningApp first = new(arguments, left), second = new(arguments, right);
+        string[] Arguments(string address) => ["play", "--server", address, "--autoplay", "--size", "640x360"];
+        using RunningApp first = new(Arguments($"[::1]:{port}"), left), second = new(Arguments($"127.0.0.1:{port}"), right);
         first.WaitForLine("Paid out");
         second.WaitForLine("Paid out");
 
@@ -45,6 +46,30 @@ public sealed class PlayTests
             Assert.Equal(0, app.WaitForExit());
             var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1];
             server.WaitForLine($"Player {player} left table 1 with {Summary(app).Coins} coins: it asked to");
+        }
+
+        Assert.Equal(0, server.Stop());
+    }
+
+    [Fact]
+    public void Closing_the_window_through_its_manager_while_firing_leaves_with_the_coins_that_the_server_counted()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        using var display = new VirtualDisplay(640, 360);
+        using var manager = WindowManager.Start(display);
+
+        for (var close = 0; close < 4; close++)
+        {
+            using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
+            var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1].Value;
+            app.WaitForLine("Paid out");
+            manager.Close("Shoal");
+
+            Assert.Equal(0, app.WaitForExit());
+            var left = server.WaitForLine($"Player {player} left table");
+            Assert.EndsWith($" with {Summary(app).Coins} coins: it asked to", left);
         }
 
         Assert.Equal(0, server.Stop());

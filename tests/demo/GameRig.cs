@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Shoal.Demo.Server;
 using Shoal.Engine;
@@ -12,15 +13,16 @@ internal sealed class GameRig : IDisposable
     private readonly SteppedTime time = new();
     private readonly Dictionary<string, string> launch = [];
 
-    /// <param name="server">Where the module looks for its server, in place of the rig's own.</param>
-    public GameRig(bool autoplay = false, string? server = null)
+    /// <param name="elsewhere">A server to play at in place of the rig's own, which then stands idle.</param>
+    /// <param name="address">The same, as a player would type it.</param>
+    public GameRig(bool autoplay = false, IPEndPoint? elsewhere = null, string? address = null)
     {
         using var key = new StreamReader(typeof(GameRig).Assembly.GetManifestResourceStream("module.pub")!);
         Host = new TestHost(options =>
             options with { ContentDirectory = Repository.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
         Host.Runtime.Types.Register(typeof(GameApp).Assembly);
         StartServer();
-        launch["server"] = server ?? $"{Server.Endpoint}";
+        launch["server"] = address ?? $"{elsewhere ?? Server.Endpoint}";
         if (autoplay)
             launch["autoplay"] = "true";
     }
@@ -28,6 +30,9 @@ internal sealed class GameRig : IDisposable
     public TestHost Host { get; }
 
     public TableServer Server { get; private set; }
+
+    /// <summary>Who came to the rig's own server, and who left and why.</summary>
+    public ConcurrentQueue<string> ServerLog { get; } = [];
 
     /// <summary>The module's own count: "shots=N caught=N coins=N".</summary>
     public string Summary => (string)AppDomainUtil.InvokeStaticMethod("Fishing.Startup.Summary")!;
@@ -53,6 +58,7 @@ internal sealed class GameRig : IDisposable
         Endpoint = Server?.Endpoint ?? new IPEndPoint(IPAddress.Loopback, 0),
         Time = time,
         Seed = 1,
+        Log = ServerLog.Enqueue,
     });
 
     public void Open() => Host.Runtime.Scenes.Load(Host.Runtime.Assets.Require<SceneAsset>("Assets/Scenes/main.scene"));

@@ -10,9 +10,13 @@ internal sealed class Guest : IDisposable
     private readonly FrameCutter cutter = new(SubstitutionTables.Default.Client);
     private readonly byte[] chunk = new byte[4096];
     private int lastBullet;
+    private long lastBeat;
 
-    public Guest(TableServer server, string? ticket = null, int seat = 0)
+    /// <param name="receiveBuffer">What the system may hold for it unread; 0 leaves the system's own size.</param>
+    public Guest(TableServer server, string? ticket = null, int seat = 0, int receiveBuffer = 0)
     {
+        if (receiveBuffer > 0)
+            socket.ReceiveBufferSize = receiveBuffer;
         socket.Connect(server.Endpoint);
         Send(FunctionId.Join, new ReqJoinGame { deviceCode = ticket ?? Guid.NewGuid().ToString(), toChairId = seat });
         var joined = Next<RespJoinGame>(FunctionId.Join);
@@ -21,7 +25,30 @@ internal sealed class Guest : IDisposable
 
     public int Id { get; }
 
+    /// <summary>How long a read waits for the server before the test gives up on it.</summary>
+    public TimeSpan Patience
+    {
+        set => socket.ReceiveTimeout = (int)value.TotalMilliseconds;
+    }
+
     public string Table { get; }
+
+    /// <summary>Sends a heartbeat that gives back the time of the last reply that it read, as the game does.</summary>
+    public void Beat() => Send(FunctionId.Heartbeat, new ReqHeartbeat { timestamp = lastBeat });
+
+    /// <summary>Reads whatever has come, as a client that reads only now and then does.</summary>
+    public void ReadAll()
+    {
+        while (true)
+        {
+            while (cutter.TryCut(out var bytes, out var size))
+                Take(bytes, size);
+            if (socket.Available == 0)
+                return;
+
+            Receive();
+        }
+    }
 
     public RespMSGS2CGameStatus Status() => Ask<RespMSGS2CGameStatus>(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
 
@@ -84,15 +111,31 @@ internal sealed class Guest : IDisposable
         byte[] bytes;
         int size;
         while (!cutter.TryCut(out bytes, out size))
-        {
-            var received = socket.Receive(chunk, SocketFlags.None, out var error);
-            if (error == SocketError.TimedOut)
-                throw new TimeoutException("The server said nothing.");
-            cutter.Append(chunk, received > 0 ? received : throw new EndOfStreamException());
-        }
+            Receive();
 
+        return Take(bytes, size);
+    }
+
+    /// <exception cref="EndOfStreamException">The server hung up.</exception>
+    private void Receive()
+    {
+        var received = socket.Receive(chunk, SocketFlags.None, out var error);
+        if (error == SocketError.TimedOut)
+            throw new TimeoutException("The server said nothing.");
+        cutter.Append(chunk, received > 0 ? received : throw new EndOfStreamException());
+    }
+
+    private Message Take(byte[] bytes, int size)
+    {
         var frame = new Message();
         frame.ReadMessage(new ByteReader(), bytes, size, skipLength: false);
+        if (frame.funcID == (ushort)FunctionId.Heartbeat)
+        {
+            var reply = new RespHeartbeat();
+            reply.Decode(new CodedInputStream(frame.body ?? []));
+            lastBeat = reply.timestamp;
+        }
+
         return frame;
     }
 }

@@ -3,7 +3,7 @@ namespace Shoal.Digest;
 /// <summary>The number's operations and conversions on operands of every magnitude, and the rotations on ordinary ones.</summary>
 public static class MathScenario
 {
-    public const string PinnedDigest = "68390095e0189d79";
+    public const string PinnedDigest = "8b3b7c4955947db1";
 
     public static string Run()
     {
@@ -12,6 +12,7 @@ public static class MathScenario
         for (var round = 0; round < 10_000; round++)
         {
             RecordNumbers(recorder, AnyNumber(random), AnyNumber(random));
+            RecordTies(recorder, random);
             RecordRotations(recorder, AnyVector(random), AnyVector(random), random.NextFP());
 
             // Any bit pattern, so infinities and NaNs too: this is where processors are most apt to differ.
@@ -34,6 +35,16 @@ public static class MathScenario
         recorder.Add(Fixed64.Sin(x), Fixed64.Cos(x), Fixed64.FastSin(x), Fixed64.Tan(x), Fixed64.Acos(x), Fixed64.Atan2(y, x));
         recorder.AddRaw(BitConverter.SingleToInt32Bits(x.AsFloat()));
         recorder.AddRaw(BitConverter.DoubleToInt64Bits(x.AsDouble()));
+    }
+
+    // Operands of any magnitude almost never land halfway, so the way that ties round would go unrecorded without these.
+    private static void RecordTies(Recorder recorder, FixedRandom random)
+    {
+        var half = Fixed64.FromRaw(((long)(int)random.Genrand_int32() << 32) | Fixed64.HALF);
+        var shift = random.Next(0, 30);
+        var odd = Fixed64.FromRaw(((long)(int)random.Genrand_int32() | 1) << shift);
+        var twice = Fixed64.FromRaw(Fixed64.ONE << (shift + 1));
+        recorder.Add(Fixed64.Round(half), Fixed64.Round(-half), odd / twice, -odd / twice, odd / -twice);
     }
 
     private static void RecordRotations(Recorder recorder, Fixed64Vector3 a, Fixed64Vector3 b, Fixed64 t)

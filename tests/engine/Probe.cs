@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Shoal.Engine.Tests;
 
 /// <summary>Notes each callback that it gets, and runs whatever a test has hung on it.</summary>
@@ -48,6 +50,7 @@ public sealed class Probe : Component
 
     protected override void OnDestroy() => Note("destroy");
 
+    [SuppressMessage("Style", "IDE0051", Justification = "The tests call it by name.")]
     private void Tick() => Note("tick");
 
     [Authored]

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Brix.Physics.Tests;
 
 public class BodyTests : WorldFixture
@@ -14,6 +16,18 @@ public class BodyTests : WorldFixture
         Assert.Equal(
             [0x418937L, 0x66666680, 0x28F5C28, 0xCCCCCD00, 0xFFBE7700, 0x33333340, 0xA7C5, 0xCCCCCD0],
             constants.Select(value => value.RawValue));
+    }
+
+    [Fact]
+    public void No_shared_value_of_the_math_or_the_physics_can_be_written()
+    {
+        // Every client must compute with the same values. The logger alone is the module's to replace.
+        var writable = new[] { typeof(Fixed64).Assembly, typeof(PhysicsWorld).Assembly }
+            .SelectMany(assembly => assembly.GetExportedTypes())
+            .SelectMany(type => type.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .Where(field => !field.IsInitOnly && !field.IsLiteral)
+            .Select(field => $"{field.DeclaringType!.Name}.{field.Name}");
+        Assert.Equal(["PhysicsDebug.Logger"], writable);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class BadDay : IDisposable
         clients = [.. Enumerable.Range(0, 4).Select(i => new SoakClient(proxy.Address, seed + i))];
     }
 
-    /// <exception cref="SoakFailure">
+    /// <exception cref="SoakException">
     /// With the seed. Threads being what they are, it repeats the mishaps but not their every detail.
     /// </exception>
     public void Play(int minutes)
@@ -194,5 +194,5 @@ public sealed class BadDay : IDisposable
         return reports.FirstOrDefault(report => report.Trouble is not null) is { } bad ? throw Failure(bad.Trouble!) : reports;
     }
 
-    private SoakFailure Failure(string what) => new($"Seed {seed}, after {time.GetElapsedTime(0):g} of game time: {what}");
+    private SoakException Failure(string what) => new($"Seed {seed}, after {time.GetElapsedTime(0):g} of game time: {what}");
 }

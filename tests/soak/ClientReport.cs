@@ -14,4 +14,4 @@ internal sealed record ClientReport(int PlayerId, long Coins, string? Trouble)
 internal readonly record struct Footprint(int Objects, int PooledObjects, int GraphicsAssets, int Handles, int Kilobytes);
 
 /// <summary>The soak found what it looks for.</summary>
-public sealed class SoakFailure(string message) : Exception(message);
+public sealed class SoakException(string message) : Exception(message);

@@ -20,7 +20,7 @@ try
     day.Play(minutes);
     return 0;
 }
-catch (SoakFailure failure)
+catch (SoakException failure)
 {
     Console.Error.WriteLine(failure.Message);
     return 1;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Compression;
 using MiniExcelLibs;
 using Shoal.Engine;
 using Shoal.Testing;
@@ -55,7 +56,10 @@ public sealed class TestWorkspace : IDisposable
 
     public void Write<T>(string name, IEnumerable<T> records) => Write(name, RecordJson.ToLine(records));
 
-    /// <summary>Each sheet is given as its rows below the headers, with commas between the cells.</summary>
+    /// <summary>
+    /// Each sheet is given as its rows below the headers, with commas between the cells. A cell such as 1900-06-28 holds a
+    /// date: the number of days that it is, formatted as a date.
+    /// </summary>
     public void WriteWorkbook(
         string[]? maps = null, string[]? timelines = null, string[]? tides = null, string[]? formations = null,
         string[]? forbidden = null)
@@ -65,6 +69,22 @@ public sealed class TestWorkspace : IDisposable
         var bytes = new MemoryStream();
         bytes.SaveAs(book, printHeader: false);
         folder.Write(ConfigUtil.FullConfigPath("timeline.xlsx"), bytes.ToArray());
+    }
+
+    /// <summary>Has the workbook count its days from 1904, as spreadsheet programs may save it.</summary>
+    public void CountDatesFrom1904()
+    {
+        using var zip = ZipFile.Open(PathOf("timeline.xlsx"), ZipArchiveMode.Update);
+        var entry = zip.GetEntry("xl/workbook.xml")!;
+        string text;
+        using (var reader = new StreamReader(entry.Open()))
+        {
+            text = reader.ReadToEnd();
+        }
+
+        entry.Delete();
+        using var writer = new StreamWriter(zip.CreateEntry(entry.FullName).Open());
+        writer.Write(text.Replace("<x:sheets>", """<x:workbookPr date1904="1"/><x:sheets>""", StringComparison.Ordinal));
     }
 
     public void Dispose()
@@ -83,5 +103,7 @@ public sealed class TestWorkspace : IDisposable
     }
 
     private static object? Cell(string? text) =>
-        double.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : text is "" ? null : text;
+        double.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number
+        : DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date
+        : text is "" ? null : text;
 }

@@ -6,6 +6,8 @@ namespace Shoal.ProtoGen;
 internal sealed class SchemaParser
 {
     private const int MaxFieldNumber = (1 << 29) - 1;
+    private const int FirstReserved = 19_000;
+    private const int LastReserved = 19_999;
 
     private readonly Queue<Token> tokens;
 
@@ -87,6 +89,9 @@ internal sealed class SchemaParser
         {
             throw Unexpected($"a field number from 1 to {MaxFieldNumber}");
         }
+
+        if (number is >= FirstReserved and <= LastReserved)
+            throw Unexpected($"a field number outside {FirstReserved} to {LastReserved}, which are reserved for the wire format");
 
         tokens.Dequeue();
         return number;

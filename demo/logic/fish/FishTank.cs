@@ -26,13 +26,17 @@ internal sealed class FishTank(Sea sea, Banner warning)
 
     public Banner Warning => warning;
 
-    public void Announce(tagTimeLineInfo line)
+    /// <param name="message">The name of the message that carried the line, for a warning.</param>
+    public void Announce(tagTimeLineInfo line, string message)
     {
-        if (kinds.GetValueOrDefault(line.FishId).Kind is { } kind
-            && (kind.IsBoss || XConfigBezier.Instance.GetRoute(line.PathId) is not null))
-            coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
+        if (kinds.GetValueOrDefault(line.FishId).Kind is not { } kind)
+            ServerFaults.Warn(message, "FishId", $"names fish {line.FishId}, which this content does not have");
+        else if (!kind.IsBoss && XConfigBezier.Instance.GetRoute(line.PathId) is null)
+            ServerFaults.Warn(message, "PathId", $"names route {line.PathId}, which this content does not have");
+        else if (line.LifeTime <= 0f)
+            ServerFaults.Warn(message, "LifeTime", $"gives fish {line.TimeLineId} no seconds to swim, so it never shows");
         else
-            LogUtils.W($"The server sent fish {line.FishId} on route {line.PathId}, which this content does not have.");
+            coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
     }
 
     /// <summary>Lets in the fish whose time has come, each as far along as it would have swum by now.</summary>

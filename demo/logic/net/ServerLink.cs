@@ -34,7 +34,7 @@ internal sealed class ServerLink : IDisposable
         pump.SetUpdateTimeout(MaxFrameGap, Resync);
 
         On<RespJoinGame>(FunctionId.Join, OnJoined);
-        On<RespHeartbeat>(FunctionId.Heartbeat, reply => SetClock(reply.timestamp));
+        On<RespHeartbeat>(FunctionId.Heartbeat, OnHeartbeat);
         On<RespMSGS2CGameStatus>(FunctionId.GameStatus, OnStatus);
         Connect();
     }
@@ -94,7 +94,7 @@ internal sealed class ServerLink : IDisposable
 
     private void Connect()
     {
-        (isTrying, silentTicks) = (true, 0);
+        (isTrying, silentTicks, heartbeat.timestamp) = (true, 0, 0);
         socket.StartConnect(address);
     }
 
@@ -136,6 +136,13 @@ internal sealed class ServerLink : IDisposable
             Send(FunctionId.Heartbeat, heartbeat);
     }
 
+    private void OnHeartbeat(RespHeartbeat reply)
+    {
+        // The next heartbeat gives this time back, so that the server sees how far the client has read.
+        heartbeat.timestamp = reply.timestamp;
+        SetClock(reply.timestamp, nameof(RespHeartbeat), "timestamp");
+    }
+
     private void OnJoined(RespJoinGame reply)
     {
         join.toSitDesk = int.TryParse(reply.roomId, out var table) ? table : 0;
@@ -155,10 +162,17 @@ internal sealed class ServerLink : IDisposable
     private void OnStatus(RespMSGS2CGameStatus status)
     {
         join.toChairId = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
-        SetClock(status.dwServerTime);
+        SetClock(status.dwServerTime, nameof(RespMSGS2CGameStatus), "dwServerTime");
         IsSeated = true;
         Seated?.Invoke(status);
     }
 
-    private void SetClock(long serverTime) => clockOffset = serverTime - LocalTime;
+    /// <summary>A server's clock never reads 0 once a table is open, so 0 is a time that the server left out.</summary>
+    private void SetClock(long serverTime, string message, string field)
+    {
+        if (serverTime > 0)
+            clockOffset = serverTime - LocalTime;
+        else
+            ServerFaults.Warn(message, field, "gives no time, so the clock stays as it was");
+    }
 }

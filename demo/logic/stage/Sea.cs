@@ -7,14 +7,23 @@ internal sealed class Sea : IDisposable
     private readonly AudioSet audio;
     private readonly Transform effects;
 
+    /// <exception cref="ContentException">The sea's template is damaged; nothing of the sea is left.</exception>
     public Sea()
     {
         (GlobalData.soundVolume, GlobalData.musicVolume) = (0.8f, 0.6f);
         CameraUtils.SetEnableMSAA(false);
         GameObjectPool.Init();
-        audio = root.Transform.Child<AudioSet>("Audio");
-        effects = root.Transform.Child("Effects");
-        Fit();
+        try
+        {
+            audio = root.Transform.Child<AudioSet>("Audio");
+            effects = root.Transform.Child("Effects");
+            Fit();
+        }
+        catch
+        {
+            root.Destroy();
+            throw;
+        }
     }
 
     public Transform Fish => root.Transform.Child("View/Fish");

@@ -73,7 +73,7 @@ internal sealed class Seat
         set
         {
             field = value;
-            coinDigits.text = $"{Math.Max(value - coinsOnTheWay, 0):N0}";
+            ShowPurse();
             if (IsOwn)
                 Tally.Coins = value;
         }
@@ -122,7 +122,9 @@ internal sealed class Seat
     public void Receive(long prize)
     {
         coinsOnTheWay = Math.Max(coinsOnTheWay - prize, 0);
-        Coins = Coins;
+        ShowPurse();
         TweenerBase.PlayAllTween(taken.Child("Purse/Coin").Owner);
     }
+
+    private void ShowPurse() => coinDigits.text = $"{Math.Max(Coins - coinsOnTheWay, 0):N0}";
 }

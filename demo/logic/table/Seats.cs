@@ -22,10 +22,14 @@ internal sealed class Seats(Transform view)
         return null;
     }
 
-    public void Add(tagPlayerInfo? player, bool isOwn)
+    /// <param name="message">The name of the message that carried the player, for a warning.</param>
+    public void Add(tagPlayerInfo player, bool isOwn, string message)
     {
-        if (player is not { nChairId: >= 1 and <= TableRules.Seats })
+        if (player.nChairId is < 1 or > TableRules.Seats)
+        {
+            ServerFaults.Warn(message, "nChairId", $"gives player {player.dwPlayerId} seat {player.nChairId}, not 1 to 4");
             return;
+        }
 
         var seat = byView[TableSpace.ViewOf(player.nChairId) - 1];
         seat.Take(player, isOwn);

@@ -25,7 +25,7 @@ internal sealed class Table
         gunner = new Gunner(link, sea, bullets, view.Child("Reticle"), autoplay ? new Autopilot(tank) : new Mouse(tank));
 
         link.On<NotifyTimeLineOverride>(FunctionId.Timeline, OnTimeline);
-        link.On<NotifyMSGS2CPlayerJoin>(FunctionId.PlayerJoined, joined => seats.Add(joined.tPlayerInfo, isOwn: false));
+        link.On<NotifyMSGS2CPlayerJoin>(FunctionId.PlayerJoined, OnPlayerJoined);
         link.On<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft, OnPlayerLeft);
         link.On<NotifyMSGS2CPlayerDataChange>(FunctionId.TopUp, OnTopUp);
         link.On<RespMSGS2CGunRateChange>(FunctionId.GunRate, OnGunRate);
@@ -40,10 +40,14 @@ internal sealed class Table
         sea.PlayMusic();
 
         var players = status.vecPlayerInfo.OfType<tagPlayerInfo>().ToList();
-        TableSpace.SitAt(players.First(player => player.dwPlayerId == status.dwPlayerId).nChairId);
-        players.ForEach(player => seats.Add(player, isOwn: player.dwPlayerId == status.dwPlayerId));
+        var own = players.Find(player => player.dwPlayerId == status.dwPlayerId);
+        if (own is null)
+            ServerFaults.Warn(
+                nameof(RespMSGS2CGameStatus), "dwPlayerId", $"names player {status.dwPlayerId}, not in vecPlayerInfo");
+        TableSpace.SitAt(own?.nChairId is >= 1 and <= TableRules.Seats ? own.nChairId : 1);
+        players.ForEach(player => seats.Add(player, player.dwPlayerId == status.dwPlayerId, nameof(RespMSGS2CGameStatus)));
         foreach (var line in status.VecTimeLineInfo.OfType<tagTimeLineInfo>())
-            tank.Announce(line);
+            tank.Announce(line, nameof(RespMSGS2CGameStatus));
         tank.Update(link.ServerTime);
 
         // Bullets that were paid for before a stall are fired again, so that they are not lost.
@@ -71,7 +75,15 @@ internal sealed class Table
     private void OnTimeline(NotifyTimeLineOverride lines)
     {
         for (var i = 0; i < lines.VecTimeLineInfoCount; i++)
-            tank.Announce(lines.VecTimeLineInfo[i]);
+            tank.Announce(lines.VecTimeLineInfo[i], nameof(NotifyTimeLine));
+    }
+
+    private void OnPlayerJoined(NotifyMSGS2CPlayerJoin joined)
+    {
+        if (joined.tPlayerInfo is null)
+            ServerFaults.Warn(nameof(NotifyMSGS2CPlayerJoin), "tPlayerInfo", "has no player");
+        else
+            seats.Add(joined.tPlayerInfo, isOwn: false, nameof(NotifyMSGS2CPlayerJoin));
     }
 
     private void OnPlayerLeft(NotifyMSGC2SPlayerLeave left)

@@ -1,16 +1,40 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Sockets;
 using System.Threading.Channels;
-using Shoal.Client;
 
 namespace Shoal.Demo.Server;
 
-/// <summary>One client's socket. Sending never waits: a client that lets its frames pile up is dropped.</summary>
-internal sealed class Connection(Socket socket)
+/// <summary>
+/// One client's socket. Sending never waits: a client that lets its frames wait is dropped. While nothing moves, it holds
+/// no buffer of its own.
+/// </summary>
+/// <param name="clock">The server's time, in milliseconds.</param>
+[SuppressMessage("Design", "CA1001", Justification = "The connection releases its source itself, when it has ended.")]
+internal sealed class Connection(Socket socket, Func<long> clock)
 {
-    private const int MaxBacklog = 256 * 1024;
+    /// <summary>However briefly they have waited, this much unsent is more than an honest client lets pile up.</summary>
+    private const int MaxBacklog = 64 * 1024;
+
+    private const int ChunkSize = 4096;
+
+    /// <summary>In milliseconds: far less than the wait that makes a reply count as unread.</summary>
+    private const long MinBeatSpacing = 250;
 
     private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+
+    /// <summary>When each frame in the outbox was sent, oldest first.</summary>
+    private readonly ConcurrentQueue<long> queuedAt = new();
+
+    /// <summary>When each heartbeat reply went that the client has not yet shown it read, oldest first.</summary>
+    private readonly Queue<long> unreadBeats = new();
+
     private readonly CancellationTokenSource dropped = new();
+
+    /// <summary>Keeps the first drop's cancelling apart from the release of its source.</summary>
+    private readonly Lock gate = new();
+    private long lastBeat;
     private int backlog;
     private string? reason;
 
@@ -18,21 +42,54 @@ internal sealed class Connection(Socket socket)
 
     public long LastHeard { get; set; }
 
+    /// <summary>When the oldest frame that has not yet left was sent; null when none waits.</summary>
+    public long? WaitingSince => queuedAt.TryPeek(out var since) ? since : null;
+
     public void Send(FunctionId function, IMessage message) => Send(Frames.Build(function, message));
+
+    /// <summary>
+    /// Takes a heartbeat, whose time is that of the latest reply that the client had read when it sent it, and notes the
+    /// reply that is about to go. Returns when the oldest reply went that the client has still not read, if there is one.
+    /// </summary>
+    /// <remarks>
+    /// Unlike a socket's buffers, which fill only as fast as the game sends, this shows a client that stops reading a
+    /// heartbeat after its reply has waited too long, however much the system holds for it. Not safe on two threads at once.
+    /// </remarks>
+    public long? Beat(long echo, long now)
+    {
+        while (unreadBeats.TryPeek(out var sent) && sent <= echo)
+            unreadBeats.Dequeue();
+        long? oldest = unreadBeats.TryPeek(out var first) ? first : null;
+
+        // A reply that follows another closely says no more than that one, so a client that beats fast costs no more.
+        if (unreadBeats.Count == 0 || now - lastBeat >= MinBeatSpacing)
+            unreadBeats.Enqueue(lastBeat = now);
+        return oldest;
+    }
 
     public void Send(byte[] frame)
     {
         if (Interlocked.Add(ref backlog, frame.Length) > MaxBacklog)
+        {
             Drop("it does not read");
-        else
-            outbox.Writer.TryWrite(frame);
+            return;
+        }
+
+        queuedAt.Enqueue(clock());
+        outbox.Writer.TryWrite(frame);
     }
 
     /// <summary>Ends the connection, though never from within this call. The first reason given is the one that counts.</summary>
     public void Drop(string why)
     {
-        if (Interlocked.CompareExchange(ref reason, why, null) is null)
+        lock (gate)
+        {
+            if (reason is not null)
+                return;
+
+            reason = why;
             _ = dropped.CancelAsync();
+        }
     }
 
     /// <summary>Hands on each frame until the connection ends, and returns why it did.</summary>
@@ -40,29 +97,51 @@ internal sealed class Connection(Socket socket)
     {
         using (socket)
             await Task.WhenAll(UntilDropped(ReceiveAsync(receive)), UntilDropped(SendAsync()));
+
+        // Both loops have dropped the connection by now, so nothing cancels the source again.
+        lock (gate)
+            dropped.Dispose();
+
         return reason!;
     }
 
     private async Task ReceiveAsync(Action<Message> receive)
     {
-        var cutter = new FrameCutter(SubstitutionTables.Default.Server);
-        var chunk = new byte[4096];
-        while (await socket.ReceiveAsync(chunk, dropped.Token) is > 0 and var received)
+        var reader = new FrameReader();
+        Action<Message> handOn = frame =>
         {
-            cutter.Append(chunk, received);
-            while (reason is null && cutter.TryCut(out var frame, out var size))
-                receive(Frames.Parse(frame, size));
+            if (reason is null)
+                receive(frame);
+        };
+        while (true)
+        {
+            // An empty receive waits for data without a buffer, which is taken only while there is something to read.
+            await socket.ReceiveAsync(Memory<byte>.Empty, SocketFlags.None, dropped.Token);
+            var chunk = ArrayPool<byte>.Shared.Rent(ChunkSize);
+            try
+            {
+                var received = await socket.ReceiveAsync(chunk.AsMemory(0, ChunkSize), SocketFlags.None, dropped.Token);
+                if (received == 0)
+                    return;
+
+                reader.Append(chunk.AsSpan(0, received), handOn);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(chunk);
+            }
         }
     }
 
     private async Task SendAsync()
     {
         // Left to itself the system would buffer megabytes, and hide a client that has stopped reading.
-        (socket.NoDelay, socket.SendBufferSize) = (true, 64 * 1024);
+        (socket.NoDelay, socket.SendBufferSize) = (true, 16 * 1024);
         await using var stream = new NetworkStream(socket);
         await foreach (var frame in outbox.Reader.ReadAllAsync(dropped.Token))
         {
             await stream.WriteAsync(frame, dropped.Token);
+            queuedAt.TryDequeue(out _);
             Interlocked.Add(ref backlog, -frame.Length);
         }
     }

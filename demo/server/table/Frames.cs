@@ -18,16 +18,10 @@ internal static class Frames
         return frame;
     }
 
-    /// <exception cref="InvalidDataException">The header is not one that a client writes.</exception>
-    public static Message Parse(byte[] frame, int size)
-    {
-        var message = new Message();
-        if (size < message.HEADER_SIZE || frame[2] != SocketStatusDefine.MT_NORMAL)
-            throw new InvalidDataException("A frame had a bad header.");
-
-        message.ReadMessage(new ByteReader(), frame, size, skipLength: false);
-        return message;
-    }
+    /// <summary>Whether a client ever sends this function. The others are the server's notices.</summary>
+    public static bool IsFromClient(FunctionId function) => function is FunctionId.Join or FunctionId.Leave
+        or FunctionId.Heartbeat or FunctionId.GameStatus or FunctionId.Shoot or FunctionId.Hit or FunctionId.GunRate
+        or FunctionId.BulletTarget;
 
     public static T Read<T>(this Message frame) where T : IMessage, new()
     {

@@ -8,6 +8,9 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     private const long KeepAbsentPlayers = 600_000;
     private const int MaxTicketLength = 64;
 
+    /// <summary>How long a heartbeat reply may go unread. A client that reads takes no longer than the line takes.</summary>
+    private const long MaxUnreadWait = 5_000;
+
     private readonly Dictionary<string, Player> playersByTicket = [];
     private readonly List<Table> tables = [];
     private int lastPlayerId;
@@ -30,13 +33,13 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     {
         var function = (FunctionId)frame.funcID;
         if (function == FunctionId.Heartbeat)
-            from.Send(function, new RespHeartbeat { timestamp = now });
+            Beat(from, frame.Read<ReqHeartbeat>(), now);
         else if (from.Player is { Table: { } table } player)
             Play(from, player, table, frame, now);
         else if (function == FunctionId.Join)
             Join(from, frame.Read<ReqJoinGame>(), now);
         else
-            throw new InvalidDataException($"Function {function} came from a client without a seat.");
+            throw new InvalidDataException($"it sent function {function} before it had a seat");
     }
 
     public void Leave(Connection connection, string why, long now)
@@ -49,6 +52,15 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
         if (table.IsEmpty)
             tables.Remove(table);
         log?.Invoke($"Player {player.Id} left table {table.Id} with {player.Account.Coins} coins: {why}");
+    }
+
+    /// <summary>The heartbeat says how far the client has read; the reply gives it the server's clock.</summary>
+    private static void Beat(Connection from, ReqHeartbeat beat, long now)
+    {
+        if (now - from.Beat(beat.timestamp, now) > MaxUnreadWait)
+            from.Drop("it does not read");
+        else
+            from.Send(FunctionId.Heartbeat, new RespHeartbeat { timestamp = now });
     }
 
     private void Play(Connection from, Player player, Table table, Message frame, long now)
@@ -76,7 +88,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
                 from.Send(FunctionId.Leave, new RespLeaveGame { uid = player.Id });
                 break;
             default:
-                throw new InvalidDataException($"Function {frame.funcID} is not one that a seated player sends.");
+                throw new InvalidDataException($"it sent function {(FunctionId)frame.funcID}, which a seated player does not");
         }
     }
 
@@ -84,7 +96,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     private void Join(Connection from, ReqJoinGame request, long now)
     {
         if (request.deviceCode.Length is 0 or > MaxTicketLength)
-            throw new InvalidDataException("A join came without a usable device code.");
+            throw new InvalidDataException("it joined without a usable device code");
         if (!playersByTicket.TryGetValue(request.deviceCode, out var player))
             playersByTicket.Add(request.deviceCode, player = new Player(++lastPlayerId));
 

@@ -7,6 +7,9 @@ namespace Shoal.Demo.Server;
 public sealed class TableServer : IDisposable
 {
     private const long MaxSilence = 30_000;
+
+    /// <summary>How long a frame may wait to leave. A client that reads is never this far behind, even on a slow line.</summary>
+    private const long MaxUnsentWait = 5_000;
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
 
     // The game is small, so all of it stands behind one lock, under which nothing ever waits.
@@ -17,6 +20,9 @@ public sealed class TableServer : IDisposable
     private readonly TimeProvider time;
     private readonly long started;
     private readonly Hall hall;
+    private readonly int maxConnections;
+    private readonly Action<string>? log;
+    private bool isFull;
     private readonly Task running;
 
     /// <exception cref="SocketException">The port is taken, or the address is not this machine's.</exception>
@@ -24,7 +30,11 @@ public sealed class TableServer : IDisposable
     {
         (time, started) = (options.Time, options.Time.GetTimestamp());
         hall = new Hall(options.Stock, options.Seed, options.Log);
+        (maxConnections, log) = (options.MaxConnections, options.Log);
         listener = new TcpListener(options.Endpoint);
+        // As everywhere else, "any" means any: IPv4 callers too.
+        if (options.Endpoint.Address.Equals(IPAddress.IPv6Any))
+            listener.Server.DualMode = true;
         listener.Start();
         Endpoint = (IPEndPoint)listener.LocalEndpoint;
         running = Task.WhenAll(Task.Run(AcceptAsync), Task.Run(TickAsync));
@@ -42,7 +52,8 @@ public sealed class TableServer : IDisposable
         }
     }
 
-    private long Now => (long)time.GetElapsedTime(started).TotalMilliseconds;
+    /// <summary>The clock of the game, from 1 at the start: a time of 0 on the wire means one that was left out.</summary>
+    private long Now => 1 + (long)time.GetElapsedTime(started).TotalMilliseconds;
 
     /// <summary>Cuts every connection, as a failing network would. The players may come back for their coins.</summary>
     public void DropAll()
@@ -73,9 +84,14 @@ public sealed class TableServer : IDisposable
         {
             try
             {
-                var connection = new Connection(await listener.AcceptSocketAsync(stopping.Token)) { LastHeard = Now };
+                var socket = await listener.AcceptSocketAsync(stopping.Token);
                 lock (gate)
-                    connections.Add(connection, Task.Run(() => ServeAsync(connection)));
+                {
+                    if (connections.Count >= maxConnections)
+                        TurnAway(socket);
+                    else
+                        Open(new Connection(socket, () => Now) { LastHeard = Now });
+                }
             }
             catch (SocketException)
             {
@@ -87,6 +103,21 @@ public sealed class TableServer : IDisposable
                 return;
             }
         }
+    }
+
+    private void Open(Connection connection)
+    {
+        isFull = false;
+        connections.Add(connection, Task.Run(() => ServeAsync(connection)));
+    }
+
+    /// <summary>Closes at once, so that the caller learns that there is no room rather than waiting in the queue.</summary>
+    private void TurnAway(Socket socket)
+    {
+        socket.Dispose();
+        if (!isFull)
+            log?.Invoke($"Turning callers away: {connections.Count} connections are open, the most allowed");
+        isFull = true;
     }
 
     private async Task ServeAsync(Connection connection)
@@ -114,8 +145,13 @@ public sealed class TableServer : IDisposable
             {
                 var now = Now;
                 hall.Advance(now);
-                foreach (var connection in connections.Keys.Where(connection => now - connection.LastHeard > MaxSilence))
-                    connection.Drop("it fell silent");
+                foreach (var connection in connections.Keys)
+                {
+                    if (now - connection.LastHeard > MaxSilence)
+                        connection.Drop("it fell silent");
+                    else if (now - connection.WaitingSince > MaxUnsentWait)
+                        connection.Drop("it does not read");
+                }
             }
         }
     }

@@ -5,6 +5,8 @@ namespace Shoal.Demo.Server;
 /// <param name="Stock">The fish that the tables are stocked with.</param>
 public sealed record TableServerOptions(Stock Stock)
 {
+    public const int DefaultMaxConnections = 1_024;
+
     /// <summary>Where to listen: a free loopback port unless told otherwise.</summary>
     public IPEndPoint Endpoint { get; init; } = new(IPAddress.Loopback, 0);
 
@@ -13,6 +15,12 @@ public sealed record TableServerOptions(Stock Stock)
 
     /// <summary>The game's time. Only its timestamp is read, so a clock that is stepped by hand is a few lines.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// The most clients connected at once; a caller beyond them is hung up on at once. Each costs a few kilobytes while it
+    /// idles, and its share of the game's traffic while it plays.
+    /// </summary>
+    public int MaxConnections { get; init; } = DefaultMaxConnections;
 
     /// <summary>Is told, on any thread, who comes and goes and why.</summary>
     public Action<string>? Log { get; init; }

@@ -17,14 +17,14 @@ internal static class CommonOptions
         Description = "The baked content, in place of the demo's.",
         HelpName = "DIR",
         Recursive = true,
-    }.AcceptExistingOnly();
+    }.ExistingFolder();
 
-    private static readonly Option<int?> SeedOption = new("--seed")
+    private static readonly Option<int?> SeedOption = new Option<int?>("--seed")
     {
         Description = "Makes every random choice repeatable.",
         HelpName = "N",
         Recursive = true,
-    };
+    }.WholeNumber();
 
     public static void AddTo(Command root) => Array.ForEach<Option>([Data, Content, SeedOption], root.Add);
 

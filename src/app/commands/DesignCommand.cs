@@ -13,11 +13,12 @@ internal static class DesignCommand
             Description = "The working folder. Without it, a copy of the sample in the data folder.",
             Recursive = true,
         };
-        var fish = new Option<int?>("--fish") { Description = "The fish that swims on the route bench.", HelpName = "ID" };
+        var fish = new Option<int?>("--fish") { Description = "The fish that swims on the route bench.", HelpName = "ID" }
+            .WholeNumber();
         var benches = Enum.GetValues<BenchKind>().ToDictionary(kind => kind, BenchOption);
         var command = new Command("design", "Previews, edits and exports the fish-spawn configuration.")
         {
-            dir.AcceptExistingOnly(),
+            dir.ExistingFolder(),
             Job("export", "Writes the server's configuration and the client's route files.", SpawnExport.ExportAll),
             Job("prune", "Saves the tables without the tides and formations that nothing uses.", UnusedData.Delete),
             Job("convert-routes", "Replaces \"new_route.json\" with the legacy routes, converted.", ConvertRoutes),
@@ -50,7 +51,7 @@ internal static class DesignCommand
                 throw new UsageException(fault);
             }
 
-            using var host = new WindowHost(parsed, "Shoal · 出鱼设计");
+            using var host = new WindowHost(parsed, "Shoal · 出鱼设计", "the design tool runs unseen");
             TimelineStartup.Open(host.Runtime, bench);
             return host.Run();
         });
@@ -78,7 +79,8 @@ internal static class DesignCommand
     private static Option<int?> BenchOption(BenchKind kind)
     {
         var name = kind.ToString().ToLowerInvariant();
-        return new Option<int?>($"--{name}") { Description = $"Starts the bench of this {name}.", HelpName = "ID" };
+        return new Option<int?>($"--{name}") { Description = $"Starts the bench of this {name}.", HelpName = "ID" }
+            .WholeNumber();
     }
 
     private static string[] ConvertRoutes() => [ConfigRoute.Instance.ToCubicBezier()];

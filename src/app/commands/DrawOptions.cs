@@ -17,11 +17,11 @@ internal sealed record DrawOptions((int Width, int Height) Size, int? Frames, st
         CustomParser = ParseSize,
     };
 
-    private static readonly Option<int?> FramesOption = new("--frames")
+    private static readonly Option<int?> FramesOption = new Option<int?>("--frames")
     {
         Description = "Quits after so many frames.",
         HelpName = "N",
-    };
+    }.WholeNumber();
 
     private static readonly Option<FileInfo> ScreenshotOption = new("--screenshot")
     {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Shoal.Client;
 using Shoal.Demo.Server;
 
 namespace Shoal.App;
@@ -7,10 +8,7 @@ internal static class PlayCommand
 {
     public const string Scene = "main";
 
-    private const int UnattendedFrames = 10 * 30;
-
-    /// <param name="bare">The app was started with no arguments at all.</param>
-    public static Command Create(bool bare)
+    public static Command Create()
     {
         var server = new Option<string>("--server") { Description = "In place of the built-in server.", HelpName = "HOST:PORT" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Aims and fires by itself." };
@@ -22,27 +20,20 @@ internal static class PlayCommand
         {
             var address = parsed.GetValue(server);
             if (address is not null && !IsAddress(address))
-                throw new UsageException($"--server wants an address as HOST:PORT, not '{address}'.");
+                throw new UsageException($"--server wants an address as HOST:PORT or [IPv6]:PORT, not '{address}'.");
             if (parsed.GetValue(inspectHost) is { } url && !IsWebAddress(url))
                 throw new UsageException($"--inspect-host wants an http or https address, not '{url}'.");
 
             var launch = new Dictionary<string, string>();
-            using var host = new WindowHost(parsed, "Shoal", launch);
+            using var host = new WindowHost(parsed, "Shoal", "the game plays by itself", launch);
             using var builtIn = address is null ? StartServer(host) : null;
             launch["server"] = address ?? $"{builtIn!.Endpoint}";
             using var uploads = Inspection.Connect(host.Runtime, parsed.GetValue(inspectHost));
             if (parsed.GetValue(inspect))
                 launch["inspect"] = "true";
 
-            var unattended = bare && host.IsOffScreen;
-            if (unattended || parsed.GetValue(autoplay))
+            if (host.IsUnattended || parsed.GetValue(autoplay))
                 launch["autoplay"] = "true";
-            if (unattended)
-            {
-                Console.WriteLine("There is no display, so the game plays by itself for ten seconds.");
-                var screenshot = Path.Combine(CommonOptions.DataFolder(parsed), "screenshot.png");
-                host.Options = host.Options with { Frames = UnattendedFrames, Screenshot = screenshot };
-            }
 
             host.OpenScene(SceneCommand.PathOf(Scene));
             return host.Run();
@@ -50,8 +41,7 @@ internal static class PlayCommand
         return command;
     }
 
-    private static bool IsAddress(string text) =>
-        text.Split(':') is [not "", var port] && ushort.TryParse(port, out var number) && number > 0;
+    private static bool IsAddress(string text) => ServerAddress.TryParse(text, out _, out _);
 
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https";

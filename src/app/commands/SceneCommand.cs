@@ -24,7 +24,7 @@ internal static class SceneCommand
             if (!known.Contains(chosen))
                 throw new UsageException($"There is no scene '{chosen}'. There are: {string.Join(", ", known)}.");
 
-            using var host = new WindowHost(parsed, $"Shoal · {chosen}");
+            using var host = new WindowHost(parsed, $"Shoal · {chosen}", $"the scene {chosen} runs unseen");
             host.OpenScene(PathOf(chosen));
             return host.Run();
         });

@@ -15,20 +15,29 @@ internal static class ServeCommand
             Description = "The table server's port; 0 takes a free one.",
             HelpName = "N",
             DefaultValueFactory = _ => TableRules.DefaultPort,
-        };
+        }.WholeNumber();
         var listen = new Option<string>("--listen")
         {
-            Description = "The address to listen on; 0.0.0.0 lets other machines in.",
+            Description = "The address to listen on; 0.0.0.0 or :: lets other machines in.",
             HelpName = "IP",
             DefaultValueFactory = _ => $"{IPAddress.Loopback}",
         };
-        var command = new Command("serve", "Runs the demo servers alone.") { port, listen };
+        var most = new Option<int>("--max-connections")
+        {
+            Description = "The most clients connected at once; more are hung up on.",
+            HelpName = "N",
+            DefaultValueFactory = _ => TableServerOptions.DefaultMaxConnections,
+        };
+        var command = new Command("serve", "Runs the demo servers alone.") { port, listen, most };
         command.SetAction(parsed =>
         {
             if (parsed.GetValue(port) is not (>= IPEndPoint.MinPort and <= IPEndPoint.MaxPort))
                 throw new UsageException($"--port wants a number from {IPEndPoint.MinPort} to {IPEndPoint.MaxPort}.");
             if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
                 throw new UsageException($"--listen wants an IP address, not '{parsed.GetValue(listen)}'.");
+
+            if (parsed.GetValue(most) < 1)
+                throw new UsageException($"--max-connections wants a number of 1 or more, not {parsed.GetValue(most)}.");
 
             using var stop = new StopSignal();
             using var tables = StartTables(parsed, new IPEndPoint(address, parsed.GetValue(port)));
@@ -47,7 +56,9 @@ internal static class ServeCommand
         try
         {
             var seed = CommonOptions.Seed(parsed);
-            return new TableServer(new(stock) { Endpoint = endpoint, Seed = seed, Log = Console.WriteLine });
+            var most = parsed.GetValue<int>("--max-connections");
+            return new TableServer(
+                new(stock) { Endpoint = endpoint, Seed = seed, MaxConnections = most, Log = Console.WriteLine });
         }
         catch (SocketException failure)
         {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using Shoal.Demo.Showcase;
 using Shoal.Desktop;
 
@@ -8,16 +9,34 @@ namespace Shoal.App;
 internal sealed class WindowHost : IDisposable
 {
     private const float FixedFrameTime = 1f / 30f;
+    private const int UnattendedFrames = 10 * 30;
+
+    // Longer than the game takes to hear back from its server when it leaves a table.
+    private static readonly TimeSpan LeavePatience = TimeSpan.FromSeconds(5);
 
     private readonly Window window;
     private readonly SoundDevice? sound;
     private readonly StopSignal stop = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly string? unattendedLine;
+    private TimeSpan? leaveDeadline;
+    private bool hasFailed;
 
-    public WindowHost(ParseResult parsed, string title, IReadOnlyDictionary<string, string>? launch = null)
+    /// <param name="unattended">What happens with no display and no --frames, as in "the game plays by itself".</param>
+    public WindowHost(
+        ParseResult parsed, string title, string unattended, IReadOnlyDictionary<string, string>? launch = null)
     {
         Options = DrawOptions.From(parsed);
         var content = CommonOptions.ContentFolder(parsed);
         window = new Window(title, Options.Size.Width, Options.Size.Height);
+        if (window.IsOffScreen && Options.Frames is null)
+        {
+            // Unseen and unbounded, a run would only spend the machine: it takes a picture instead, and says so.
+            unattendedLine = $"There is no display, so {unattended} for ten seconds.";
+            var screenshot = Options.Screenshot ?? Path.Combine(CommonOptions.DataFolder(parsed), "screenshot.png");
+            Options = Options with { Frames = UnattendedFrames, Screenshot = screenshot };
+        }
+
         window.SetWaitForDisplay(!Options.FixedStep);
         sound = SoundDevice.TryOpen();
         Runtime = new Runtime(new RuntimeOptions
@@ -36,6 +55,7 @@ internal sealed class WindowHost : IDisposable
         Runtime.Types.Register(typeof(GameApp).Assembly);
         Runtime.Types.Register(typeof(ShowcaseStartup).Assembly);
         window.Attach(Runtime);
+        window.CloseRequested += OnCloseRequested;
     }
 
     /// <summary>Raised before each frame, with the seconds that it covers.</summary>
@@ -43,18 +63,23 @@ internal sealed class WindowHost : IDisposable
 
     public Runtime Runtime { get; }
 
-    public DrawOptions Options { get; set; }
+    public DrawOptions Options { get; private set; }
 
-    public bool IsOffScreen => window.IsOffScreen;
+    /// <summary>There is no display and no --frames, so it runs for a while on its own.</summary>
+    public bool IsUnattended => unattendedLine is not null;
 
     public void OpenScene(string path) => Runtime.Scenes.Load(Runtime.Assets.Require<SceneAsset>(path));
 
     /// <summary>Steps and draws until there is a reason to stop, and gives the exit code.</summary>
     public int Run()
     {
+        if (unattendedLine is not null)
+            Console.WriteLine(unattendedLine);
+
         var pacer = new FramePacer();
         var frames = 0;
-        while (frames != Options.Frames && !Runtime.QuitRequested && !stop.Token.IsCancellationRequested)
+        while (frames != Options.Frames && !Runtime.QuitRequested && !stop.Token.IsCancellationRequested
+            && !(clock.Elapsed > leaveDeadline))
         {
             if (!Options.FixedStep)
                 pacer.Wait(Runtime.Screen.TargetFrameRate);
@@ -74,7 +99,7 @@ internal sealed class WindowHost : IDisposable
 
         // Before the verdict, since quitting runs callbacks too.
         Runtime.Dispose();
-        return Options.Frames is not null && Runtime.Log.ExceptionCount > 0 ? 1 : 0;
+        return Options.Frames is not null && hasFailed ? 1 : 0;
     }
 
     public void Dispose()
@@ -91,8 +116,20 @@ internal sealed class WindowHost : IDisposable
         return reader.ReadToEnd();
     }
 
-    private static void Print(LogEntry entry)
+    /// <summary>The game, if there is one, leaves its table first, as on Escape, so that its last shot is counted.</summary>
+    private void OnCloseRequested()
     {
+        if (leaveDeadline is not null)
+            return;
+        if (GameApp.Instance is { } app && app.Exists() && app.RequestLeave())
+            leaveDeadline = clock.Elapsed + LeavePatience;
+        else
+            Runtime.RequestClose();
+    }
+
+    private void Print(LogEntry entry)
+    {
+        hasFailed |= entry.Kind is LogKind.Error or LogKind.Exception;
         if (entry.Kind == LogKind.Info)
             Console.WriteLine(entry.Message);
         else

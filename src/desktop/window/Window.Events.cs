@@ -9,6 +9,12 @@ public sealed unsafe partial class Window
     private const int PausedPollMilliseconds = 100;
 
     /// <summary>
+    /// The user asked the window to close. Without a listener the runtime quits at once; a listener may first wind down, and
+    /// may hear the request more than once.
+    /// </summary>
+    public event Action? CloseRequested;
+
+    /// <summary>
     /// Hands everything that has happened to the attached runtime. While that is paused, waits a little for more.
     /// </summary>
     public void PumpEvents()
@@ -23,6 +29,9 @@ public sealed unsafe partial class Window
         {
             switch (e.Type)
             {
+                case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED when CloseRequested is { } handler:
+                    handler();
+                    break;
                 case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     runtime.Quit();
                     break;

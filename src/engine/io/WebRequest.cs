@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Security;
 using System.Text;
 
@@ -6,6 +7,7 @@ namespace Shoal.Engine;
 /// <summary>
 /// An HTTP GET that completes on the main thread. It never throws: a failure is its <see cref="Operation.Error"/>.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The request releases its source itself, once the transfer has ended.")]
 public sealed class WebRequest(string url) : Operation
 {
     private static readonly HttpClient SharedClient = CreateClient(null);
@@ -51,6 +53,9 @@ public sealed class WebRequest(string url) : Operation
     /// <summary>Ends a transfer that is still under way, as a failure.</summary>
     public void Abort()
     {
+        if (IsDone)
+            return;
+
         Complete("The request was aborted.");
         abort.Cancel();
     }
@@ -61,12 +66,15 @@ public sealed class WebRequest(string url) : Operation
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
 
+    /// <summary>Runs on the main thread, as aborting does. It waits for the transfer, which an abort has ended already.</summary>
     private void Finish()
     {
+        var (bytes, error) = transfer!.Result;
+        abort.Dispose();
         if (IsDone)
             return;
 
-        (Bytes, var error) = transfer!.Result;
+        Bytes = bytes;
         Complete(error);
     }
 

@@ -13,7 +13,8 @@ internal sealed class ModelTemplate(AssetFile file, ModelFile model)
     private Template Build()
     {
         var top = new SceneObject(file.Store.Runtime, Path.GetFileNameWithoutExtension(file.Path), rect: false);
-        var scene = model.Root.DefaultScene ?? model.Root.LogicalScenes.FirstOrDefault() ?? throw file.Error("it has no scene");
+        var scenes = model.Root.LogicalScenes;
+        var scene = model.Root.DefaultScene ?? (scenes.Count > 0 ? scenes[0] : null) ?? throw file.Error("it has no scene");
         foreach (var node in scene.VisualChildren)
             AddObject(node, top.Transform);
 

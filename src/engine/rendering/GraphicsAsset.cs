@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Shoal.Engine;
 
 /// <summary>An asset of which the drawing back end keeps a copy on the graphics device.</summary>
@@ -21,6 +23,7 @@ public abstract class GraphicsAsset : Asset
     /// <summary>To be called after the content was changed in place.</summary>
     public virtual void MarkChanged() => Version++;
 
+    [SuppressMessage("Usage", "CA1816", Justification = "Releasing is this asset's disposal.")]
     protected override void Release()
     {
         Free();

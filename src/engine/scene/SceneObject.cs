@@ -52,7 +52,7 @@ public sealed partial class SceneObject : EngineObject
         return created;
     }
 
-    /// <inheritdoc cref="SceneSet.Find"/>
+    /// <inheritdoc cref="SceneSet.Find(string)"/>
     public static SceneObject? Find(string path) => Runtime.Current.Scenes.Find(path);
 
     public void SetActive(bool active)

@@ -3,10 +3,11 @@ namespace Shoal.Engine;
 /// <summary>The runtime's time, in seconds. It moves only when the runtime is stepped.</summary>
 public sealed class Clock
 {
-    /// <summary>The most game time that one frame covers, so that a stall does not set off an avalanche of catching up.</summary>
+    /// <summary>
+    /// The most real time that one frame covers, so that a stall does not set off an avalanche of catching up. It bounds the
+    /// fixed steps too, which keep pace with the game time.
+    /// </summary>
     public const float MaxDeltaTime = 1f / 3f;
-
-    private const int MaxFixedStepsPerFrame = 32;
 
     private float frameDeltaTime;
     private double fixedBacklog;
@@ -39,7 +40,7 @@ public sealed class Clock
         RealTime += seconds;
         DeltaTime = frameDeltaTime = MathF.Min(seconds, MaxDeltaTime) * TimeScale;
         Time += frameDeltaTime;
-        fixedBacklog = Math.Min(fixedBacklog + frameDeltaTime, MaxFixedStepsPerFrame * (double)FixedDeltaTime);
+        fixedBacklog += frameDeltaTime;
     }
 
     internal bool TakeFixedStep()

@@ -47,7 +47,7 @@ public sealed class AuthoredReader(AssetStore assets, Func<string, Transform?>? 
     }
 
     /// <summary>In a list of sprites, "X.atlas#swim_*" stands for "swim_0", "swim_1" and so on.</summary>
-    private IEnumerable<object?> Expand(JsonData item, Type element)
+    private object?[] Expand(JsonData item, Type element)
     {
         if (element != typeof(Sprite) || item.Kind != JsonValueKind.String
             || AssetPath.Split(item.AsString()) is not (var file, [.. var prefix, '*']))

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 
@@ -10,7 +11,7 @@ internal sealed class AviReader
     private const int MaxDepth = 4;
 
     private readonly AssetFile file;
-    private readonly MemoryStream samples = new();
+    private readonly ArrayBufferWriter<byte> samples = new();
     private ReadOnlyMemory<byte> soundFormat;
     private int stream = -1;
     private int pictureStream = -1;
@@ -31,7 +32,8 @@ internal sealed class AviReader
 
     public double FrameRate { get; private set; }
 
-    public AudioClip? ReadSound() => samples.Length > 0 ? SoundFiles.ReadPcm(file, soundFormat.Span, samples.ToArray()) : null;
+    public AudioClip? ReadSound() =>
+        samples.WrittenCount > 0 ? SoundFiles.ReadPcm(file, soundFormat.Span, samples.WrittenSpan) : null;
 
     private static uint NumberAt(ReadOnlySpan<byte> bytes, int offset) =>
         BinaryPrimitives.ReadUInt32LittleEndian(bytes[offset..]);

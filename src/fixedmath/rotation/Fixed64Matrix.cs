@@ -10,7 +10,7 @@ public partial struct Fixed64Matrix(
     private static readonly Fixed64Matrix InternalIdentity = new(1, 0, 0, 0, 1, 0, 0, 0, 1);
 
     public static readonly Fixed64Matrix Identity = InternalIdentity;
-    public static readonly Fixed64Matrix Zero = default;
+    public static readonly Fixed64Matrix Zero;
 
     public Fixed64 M11 = m11, M12 = m12, M13 = m13;
     public Fixed64 M21 = m21, M22 = m22, M23 = m23;

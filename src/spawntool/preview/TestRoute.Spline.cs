@@ -79,7 +79,7 @@ public sealed partial class TestRoute
     }
 
     /// <summary>Copies a changed spline into the record, and puts the fish on the new shape where it was in time.</summary>
-    private void TakeEdits()
+    internal void TakeEdits()
     {
         if (spline is null || config is null || takenVersion == spline.Version)
         {

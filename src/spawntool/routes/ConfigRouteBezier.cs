@@ -5,6 +5,8 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
 {
     public const string FileName = "new_route.json";
 
+    private Dictionary<int, XCfgBezier> saved = [];
+
     public ConfigRouteBezier()
         : base(FileName)
     {
@@ -15,6 +17,7 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
         });
         XConfigBezier.Instance.ReloadFromOther(DataDic);
         RefreshKeys();
+        MarkSaved();
     }
 
     /// <summary>Merges the text's routes in. The keys are not refreshed.</summary>
@@ -26,6 +29,36 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
     }
 
     public void Clear() => DataDic.Clear();
+
+    /// <summary>The routes whose records differ from the file as it was last read or written, ascending.</summary>
+    public List<int> GetUnsavedKeys() =>
+    [
+        .. DataDic.Keys.Union(saved.Keys).Order().Where(id =>
+            !saved.TryGetValue(id, out var before) || !DataDic.TryGetValue(id, out var now)
+            || RecordJson.ToLine(before) != RecordJson.ToLine(now)),
+    ];
+
+    /// <summary>Puts back the routes as the file had them when it was last read or written.</summary>
+    public void DiscardEdits()
+    {
+        DataDic.Clear();
+        foreach (var (id, route) in saved)
+        {
+            DataDic[id] = XCfgBezier.Clone(route);
+        }
+
+        RefreshKeys();
+    }
+
+    /// <summary>Takes the routes as they are to be what the file holds: to be called once it does.</summary>
+    public void MarkSaved() => saved = DataDic.ToDictionary(pair => pair.Key, pair => XCfgBezier.Clone(pair.Value));
+
+    public override string Save()
+    {
+        var path = base.Save();
+        MarkSaved();
+        return path;
+    }
 
     public XCfgBezier? GetNext(int id) => Records.FirstOrDefault(route => route.id > id);
 

@@ -11,7 +11,20 @@ public abstract class SheetStore<TSelf, TRecord> : SectionStore<TSelf, TRecord>
     public void LoadCSVConfig()
     {
         var sheet = OpenSheet(ExcelReader.Instance);
-        Replace([.. sheet.Ids().Select(id => ReadRow(id, sheet))]);
+        var rows = new Dictionary<int, int>();
+        var records = new List<TRecord>();
+        foreach (var id in sheet.Ids())
+        {
+            if (rows.TryGetValue(id, out var earlier))
+            {
+                sheet.WarnOfRepeat(id, earlier);
+            }
+
+            rows[id] = sheet.SheetRow;
+            records.Add(ReadRow(id, sheet));
+        }
+
+        Replace(records);
     }
 
     /// <summary>Loads what <c>Save</c> wrote, in place of the sheet's records.</summary>

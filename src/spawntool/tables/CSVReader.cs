@@ -56,25 +56,50 @@ public sealed class CSVReader
 
     public void SetRow(int row) => m_Row = row;
 
+    /// <summary>The current row's number, as a spreadsheet program shows it.</summary>
+    public int SheetRow => sourceRows[m_Row] + 1;
+
     /// <summary>Steps through the rows whose first cell is an id other than 0, and yields that id.</summary>
+    /// <remarks>Any other row is skipped: one whose id is not a whole number with a warning, since its record is lost.</remarks>
     public IEnumerable<int> Ids()
     {
         for (m_Row = 0; m_Row < m_Content.Count; m_Row++)
         {
-            // A first cell of words marks a designer's note, which deserves no warning.
-            if (TryParse(ReadString(0), out var id) && id != 0)
+            var text = ReadString(0);
+            if (TryParse(text, out var id))
             {
-                yield return id;
+                if (id != 0)
+                {
+                    yield return id;
+                }
+            }
+            else if (!string.IsNullOrWhiteSpace(text))
+            {
+                LogUtils.W($"{Where(0)}: \"{text}\" is not a whole number, and the row is skipped.");
             }
         }
     }
 
+    /// <summary>Tells of an id that an earlier row holds too, and whose later record replaces the earlier.</summary>
+    public void WarnOfRepeat(int id, int earlierRow) =>
+        LogUtils.W($"{source}: id {id} is on row {earlierRow} and again on row {SheetRow}, which replaces it.");
+
     public string ReadString(int column) => (uint)column < m_Content[m_Row].Length
         ? m_Content[m_Row][column]
-        : throw new IndexOutOfRangeException($"{Where(column)}: the table has no such column.");
+        : throw new InvalidDataException($"{Where(column)}: the table has no such column.");
 
     /// <summary>A cell that holds no integer reads as 0, with a warning unless it is empty.</summary>
-    public int ReadInt(int column) => LenientInt(ReadString(column), column);
+    /// <remarks>So does a cell past the end of a short row, which a text table may have.</remarks>
+    public int ReadInt(int column)
+    {
+        if (column >= 0 && column >= m_Content[m_Row].Length)
+        {
+            LogUtils.W($"{Where(column)}: the row ends before this cell, which counts as 0.");
+            return 0;
+        }
+
+        return LenientInt(ReadString(column), column);
+    }
 
     public float ReadFloat(int column)
     {

@@ -9,6 +9,7 @@ public sealed class ExcelReader : Singleton<ExcelReader>
 {
     private readonly string path = Workspace.Resolve(ConfigUtil.FullConfigPath("timeline.xlsx"));
     private readonly List<Sheet> m_DataSet = [];
+    private readonly bool countsFrom1904;
 
     static ExcelReader() => Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
 
@@ -16,6 +17,7 @@ public sealed class ExcelReader : Singleton<ExcelReader>
     {
         // The designer usually has the workbook open in a spreadsheet program, which holds it for writing.
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        countsFrom1904 = WorkbookDates.CountsFrom1904(file);
         try
         {
             using var workbook = ExcelReaderFactory.CreateReader(file);
@@ -42,10 +44,13 @@ public sealed class ExcelReader : Singleton<ExcelReader>
 
     public CSVReader GetForbbidenFishCSVReader() => Open(4, "forbidden fish");
 
-    private static string ToText(object? value) => value switch
+    private string ToText(object? value) => value switch
     {
         null => "",
         bool flag => flag ? "1" : "0",
+
+        // A number formatted as a date or a time is handed over as a date; the cell holds the number, which is what counts.
+        DateTime date => ToText(WorkbookDates.Serial(date, countsFrom1904)),
         _ => Convert.ToString(value, CultureInfo.InvariantCulture)!,
     };
 

@@ -39,6 +39,38 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void An_ipv6_address_in_brackets_connects()
+    {
+        using var six = new TcpListener(IPAddress.IPv6Loopback, 0);
+        six.Start();
+        client.StartConnect($"[::1]:{((IPEndPoint)six.LocalEndpoint).Port}");
+        using var peer = Peer.Accept(six);
+        client.Expect("connect 0");
+        peer.Write(new Message(301, [9]));
+        client.Expect("301:09");
+    }
+
+    [Theory]
+    [InlineData("localhost:7460", "localhost", 7460)]
+    [InlineData("[::1]:7460", "::1", 7460)]
+    [InlineData("[fe80::1%eth0]:1", "fe80::1%eth0", 1)]
+    [InlineData("::1:7460", null, 0)]
+    [InlineData("[::1]", null, 0)]
+    [InlineData("[::1]7460", null, 0)]
+    [InlineData("[]:7460", null, 0)]
+    [InlineData("host:0", null, 0)]
+    [InlineData("host:65536", null, 0)]
+    [InlineData("host:+1", null, 0)]
+    [InlineData(":7460", null, 0)]
+    public void An_address_is_a_host_and_a_port(string text, string? host, int port)
+    {
+        var parsed = ServerAddress.TryParse(text, out var foundHost, out var foundPort);
+        Assert.Equal(host is not null, parsed);
+        if (parsed)
+            Assert.Equal((host, port), (foundHost, foundPort));
+    }
+
+    [Fact]
     public void A_connect_that_fails_reports_it_and_why_and_no_close()
     {
         // Bound but not listening: the port refuses, and nobody else can take it.

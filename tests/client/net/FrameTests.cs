@@ -47,9 +47,10 @@ public class FrameTests
         queue.Dequeue(bytes, 2);
         queue.Enqueue([4, 5, 6], 3);
 
-        Assert.Equal("CircularQueue.Enqueue queue is full.", Assert.Throws<Exception>(() => queue.Enqueue([7], 1)).Message);
-        Assert.Throws<Exception>(() => queue.Dequeue(new byte[5], 5));
-        Assert.Throws<Exception>(() => queue.Copy(bytes, 3, 2));
+        var full = Assert.Throws<InvalidOperationException>(() => queue.Enqueue([7], 1));
+        Assert.Equal("CircularQueue.Enqueue queue is full.", full.Message);
+        Assert.Throws<InvalidOperationException>(() => queue.Dequeue(new byte[5], 5));
+        Assert.Throws<InvalidOperationException>(() => queue.Copy(bytes, 3, 2));
         queue.Copy(bytes, 3, 1);
         Assert.Equal(6, bytes[0]);
         queue.Dequeue(bytes, 4);

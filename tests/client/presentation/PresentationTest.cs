@@ -18,6 +18,7 @@ public abstract class PresentationTest : IDisposable
 
     public virtual void Dispose()
     {
+        GC.SuppressFinalize(this);
         Host.Dispose();
         Assert.Empty(Host.Errors);
     }

@@ -16,6 +16,8 @@ public sealed class StartupTests : IDisposable
 
     public static MatrixTheoryData<string, bool> Faults { get; } = new(["changed", "unsigned", "foreign", "cut"], [false, true]);
 
+    private IEnumerable<string> UnloadReports => host.Lines.Where(line => line is "unload True " or "unload False ");
+
     private IEnumerable<string> FromModule => host.Lines.Where(line => line.StartsWith("module: ")).Select(line => line[8..]);
 
     public void Dispose()
@@ -47,19 +49,36 @@ public sealed class StartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "unload True ")]
-    [InlineData(true, "unload False ")]
-    public void A_restart_unloads_the_old_module_unless_something_holds_it(bool held, string report)
+    [InlineData("in a frame", false, "unload True ")]
+    [InlineData("in a frame", true, "unload False ")]
+    [InlineData("between frames", false, "unload True ")]
+    [InlineData("twice in a frame", false, "unload True ")]
+    public void A_restart_unloads_the_old_module_unless_something_holds_it_and_starts_the_new_one_once(
+        string when, bool held, string report)
     {
         var app = Launch(Signed);
         host.Run(1f);
         if (held)
             AppDomainUtil.InvokeStaticMethod("Fishing.Startup.HoldOn");
-        app.CallAfter(0f, app.Restart);
+        if (when == "between frames")
+            app.Restart();
+        else
+            app.CallAfter(0f, () => Enumerable.Range(0, when == "twice in a frame" ? 2 : 1).ToList().ForEach(_ => app.Restart()));
         host.Run(1f);
 
-        Assert.Contains(report, host.Lines);
+        Assert.Equal([report], UnloadReports);
         Assert.Equal(["start", "start"], FromModule);
+        Assert.Equal(2, SceneObject.Find("Canvas")!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void Quitting_unloads_the_module_once_its_objects_are_gone()
+    {
+        Launch(Signed);
+        host.Run(1f);
+        host.Runtime.Dispose();
+
+        Assert.Equal(["unload True "], UnloadReports);
     }
 
     [Theory]

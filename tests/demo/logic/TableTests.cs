@@ -20,6 +20,16 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void The_game_keeps_its_seat_for_as_long_as_it_reads_and_its_heartbeats_say_so()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        game.Run(12f);
+        Assert.DoesNotContain(game.ServerLog, line => line.Contains(" left "));
+        Assert.True(game.IsSeated);
+    }
+
+    [Fact]
     public void The_wheel_and_the_buttons_set_the_rate_without_firing_and_a_right_click_locks_on()
     {
         using var game = new GameRig();
@@ -166,7 +176,7 @@ public sealed class TableTests
     [Fact]
     public void A_server_name_that_nobody_knows_is_called_unknown_and_tried_again()
     {
-        using var game = new GameRig(server: "nohost.invalid:1");
+        using var game = new GameRig(address: "nohost.invalid:1");
         game.Open();
         game.Until(() => game.Status == "The server name nohost.invalid is unknown. Still trying...");
         var attempts = game.Host.Lines.Count(line => line.Contains("connect to:nohost.invalid:1"));

@@ -5,7 +5,7 @@ namespace Shoal.Demo.Tests;
 
 public sealed class TableServerTests : IDisposable
 {
-    private static readonly Stock TwoKinds = new(
+    internal static readonly Stock TwoKinds = new(
         [
             new(1, "Small", "", Odds: 2, Weight: 2, School: 4, Spacing: 0.5f, Routes: [1, 2], BossSeconds: 0f),
             new(2, "Large", "", Odds: 20, Weight: 1, School: 1, Spacing: 0f, Routes: [2], BossSeconds: 0f),
@@ -66,7 +66,8 @@ public sealed class TableServerTests : IDisposable
     {
         using Guest ann = new(server), bob = new(server);
         var status = ann.Status();
-        var (living, coming) = (ann.LivingFish()[0], status.VecTimeLineInfo.Last(fish => fish!.BeginTime > 0)!.TimeLineId);
+        var living = ann.LivingFish()[0];
+        var coming = status.VecTimeLineInfo.Last(fish => fish!.BeginTime > status.dwServerTime)!.TimeLineId;
 
         ann.Shoot(bullet: 1);
         Assert.Equal(Refusal.NoSuchBullet, (Refusal)ann.Hit(2, living).nErrorNo);
@@ -164,11 +165,45 @@ public sealed class TableServerTests : IDisposable
         Assert.Equal(deaf.Id, ann.Next<NotifyMSGC2SPlayerLeave>(FunctionId.PlayerLeft).dwPlayerId);
 
         time.Advance(20);
-        Assert.Equal(20_000, ann.Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat()).timestamp);
+        Assert.Equal(1 + 20_000, ann.Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat()).timestamp);
         time.Advance(20);
         mute.AssertDropped();
         Assert.Equal(0, ann.Shoot().nErrorNo);
         Assert.Contains(log, line => line.EndsWith("it does not read"));
+    }
+
+    [Fact]
+    public void Callers_beyond_the_cap_are_hung_up_on_and_let_in_once_there_is_room()
+    {
+        using var capped = new TableServer(
+            new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 2, Log = log.Enqueue });
+        using Guest ann = new(capped), bob = new(capped);
+        using (var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp))
+        {
+            turnedAway.Connect(capped.Endpoint);
+            Assert.Equal(0, turnedAway.Receive(new byte[1]));
+        }
+
+        bob.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        bob.Dispose();
+        using var cal = WaitForRoom(capped);
+        Assert.Equal(0, cal.Shoot().nErrorNo);
+        Assert.Single(log, line => line.StartsWith("Turning callers away"));
+
+        static Guest WaitForRoom(TableServer server)
+        {
+            while (true)
+            {
+                try
+                {
+                    return new Guest(server);
+                }
+                catch (EndOfStreamException)
+                {
+                    // Bob's connection may not have ended yet.
+                }
+            }
+        }
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class WebRequestTests
         var hasty = new WebRequest(patient.Url) { Timeout = TimeSpan.FromMilliseconds(100) }.Send();
 
         host.StepUntil(() => hasty.IsDone);
+        hasty.Abort();
         Assert.Contains("no answer", hasty.Error);
         Assert.False(patient.IsDone);
 

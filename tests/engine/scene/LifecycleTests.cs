@@ -149,12 +149,15 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(10, probe.Count("tick"));
     }
 
-    [Fact]
-    public void A_stall_does_not_set_off_an_avalanche_of_fixed_steps()
+    [Theory]
+    [InlineData(1f, 16)]
+    [InlineData(2f, 33)]
+    public void A_stall_does_not_set_off_an_avalanche_of_fixed_steps_yet_they_keep_pace_with_game_time(float scale, int steps)
     {
         var probe = NewProbe();
+        host.Runtime.Clock.TimeScale = scale;
         host.Step(1, 60f);
-        Assert.Equal((16, 60d), (probe.Count("fixed"), host.Runtime.Clock.RealTime));
+        Assert.Equal((steps, 60d), (probe.Count("fixed"), host.Runtime.Clock.RealTime));
     }
 
     [Fact]

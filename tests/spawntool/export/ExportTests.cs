@@ -26,13 +26,22 @@ public sealed class ExportTests : IDisposable
     }
 
     [Fact]
-    public void Summon_routes_follow_their_file()
+    public void Summon_routes_follow_their_file_and_a_bad_or_missing_cell_is_0_with_its_place()
     {
-        workspace.Write("summon_route.csv", "a\r\nb\r\n3,1\r\n\r\n2,x\r\n");
+        workspace.Write("summon_route.csv", "a\r\nb\r\n3,1\r\n\r\n2,x\r\n4\r\n");
 
         var server = JsonNode.Parse(File.ReadAllText(SpawnExport.ExportServerConfig()[0]))!;
 
-        Assert.Equal("""[{"id":3,"spawn_region":1},{"id":2,"spawn_region":0}]""", server["summon_route"]!.ToJsonString());
+        Assert.Equal(
+            """[{"id":3,"spawn_region":1},{"id":2,"spawn_region":0},{"id":4,"spawn_region":0}]""",
+            server["summon_route"]!.ToJsonString());
+        var file = workspace.PathOf("summon_route.csv");
+        Assert.Equal(
+            [
+                $"{file}, row 5, column B: \"x\" is not a whole number, and counts as 0.",
+                $"{file}, row 6, column B: the row ends before this cell, which counts as 0.",
+            ],
+            workspace.Host.Warnings);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MiniExcelLibs;
 
 namespace TimelineEditor.Tests;
 
@@ -34,6 +35,42 @@ public sealed class SampleTests : IDisposable
     }
 
     [Fact]
+    public void A_number_shown_as_a_date_reads_as_its_number()
+    {
+        var unchanged = File.ReadAllBytes(SpawnExport.ExportServerConfig()[0]);
+
+        // Map 1101 lasts 180 seconds, which a spreadsheet program shows as 28 June 1900.
+        EditWorkbook(sheets => sheets[0][2]["E"] = new DateTime(1900, 6, 28));
+        Workspace.Open(Workspace.Root);
+
+        Assert.Equal(unchanged, File.ReadAllBytes(SpawnExport.ExportServerConfig()[0]));
+        Assert.Empty(host.Warnings);
+    }
+
+    [Fact]
+    public void A_mistyped_id_loses_its_row_with_a_warning_and_the_tide_leaves_its_timelines()
+    {
+        EditWorkbook(sheets =>
+        {
+            sheets[2][2]["A"] = "5001a";
+            sheets[3].Add(new(sheets[3][2]) { ["I"] = "又一个 10001" });
+        });
+        Workspace.Open(Workspace.Root);
+
+        using var server = JsonDocument.Parse(File.ReadAllBytes(SpawnExport.ExportServerConfig()[0]));
+        var timelines = server.RootElement.GetProperty("timeline").EnumerateArray()
+            .ToDictionary(line => line.GetProperty("id").GetInt32(), line => line.GetProperty("tides").GetRawText());
+        Assert.Equal(("[5002,5003]", "[5002]"), (timelines[101], timelines[104]));
+        var tides = server.RootElement.GetProperty("tide").EnumerateArray().Select(tide => tide.GetProperty("id").GetInt32());
+        Assert.DoesNotContain(5001, tides);
+        Assert.Equal("又一个 10001", ConfigFormation.Instance.Get(10001)!.desc);
+        Assert.Collection(
+            host.Warnings,
+            warning => Assert.EndsWith("row 3, column A: \"5001a\" is not a whole number, and the row is skipped.", warning),
+            warning => Assert.EndsWith("id 10001 is on row 3 and again on row 17, which replaces it.", warning));
+    }
+
+    [Fact]
     public void The_copy_is_made_once_and_keeps_the_designers_edits()
     {
         ConfigGroup.Instance.New();
@@ -43,4 +80,18 @@ public sealed class SampleTests : IDisposable
 
         Assert.Equal([1, 401, 402], ConfigGroup.Instance.Keys);
     }
+
+    /// <summary>Saves the workbook anew, as a spreadsheet program would, with the rows that the edit changed.</summary>
+    private static void EditWorkbook(Action<List<Dictionary<string, object?>>[]> edit)
+    {
+        var path = PathOf("timeline.xlsx");
+        var names = MiniExcel.GetSheetNames(path);
+        var sheets = names.Select(name => MiniExcel.Query(path, sheetName: name)
+            .Select(row => new Dictionary<string, object?>((IDictionary<string, object?>)row)).ToList()).ToArray();
+        edit(sheets);
+        var book = names.Zip(sheets).ToDictionary(sheet => sheet.First, object (sheet) => sheet.Second);
+        MiniExcel.SaveAs(path, book, printHeader: false, overwriteFile: true);
+    }
+
+    private static string PathOf(string name) => Workspace.Resolve(ConfigUtil.FullConfigPath(name));
 }

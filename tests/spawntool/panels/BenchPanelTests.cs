@@ -128,4 +128,100 @@ public sealed class BenchPanelTests : ToolTest
         Assert.Equal(["UIEMain"], Panels);
         Assert.Empty(TimelineManager.Instance.AllFish);
     }
+
+    [Theory]
+    [InlineData("btn_close", "UITestRoute", true, false)]
+    [InlineData("btn_discard", "UIEMain", false, false)]
+    [InlineData("btn_save", "UIEMain", true, true)]
+    public void Leaving_the_route_bench_with_an_unsaved_drag_asks_first(string answer, string then, bool kept, bool saved)
+    {
+        Start(new BenchChoice(BenchKind.Route, 430));
+        var (file, before) = (File.ReadAllText(PathOf("new_route.json")), RecordJson.ToLine(RouteBench.config!));
+        Click("btn_leave");
+        Assert.Equal(["UIEMain"], Panels);
+
+        Start(new BenchChoice(BenchKind.Route, 430));
+        DragAnAnchor();
+        Click("btn_leave");
+        Assert.Equal(["UITestRoute", "LeaveQuestion"], Panels);
+        Assert.Equal("路径 430 有未保存的修改", TextOf("title"));
+        Assert.Empty(All("btn_leave"));
+
+        Click(answer);
+        Assert.Equal([then], Panels);
+        Assert.Equal(kept, RecordJson.ToLine(ConfigRouteBezier.Instance.Get(430)!) != before);
+        Assert.Equal(saved, File.ReadAllText(PathOf("new_route.json")) != file);
+    }
+
+    [Fact]
+    public void Closing_the_window_asks_the_same_and_quits_once_answered()
+    {
+        Start(new BenchChoice(BenchKind.Route, 430));
+        Host.Runtime.RequestClose();
+        Assert.True(Host.Runtime.QuitRequested);
+
+        Start(new BenchChoice(BenchKind.Route, 430));
+        DragAnAnchor();
+        Host.Runtime.RequestClose();
+        Host.Step(2);
+        Assert.False(Host.Runtime.QuitRequested);
+        Assert.Equal(["UITestRoute", "LeaveQuestion"], Panels);
+        Click("btn_close");
+        Assert.Equal(["UITestRoute"], Panels);
+
+        // Closing the window while 返回 asks leads the answer to quitting.
+        Click("btn_leave");
+        Host.Runtime.RequestClose();
+        Host.Step(2);
+        Assert.Equal(["UITestRoute", "LeaveQuestion"], Panels);
+
+        Click("btn_save");
+        Assert.True(Host.Runtime.QuitRequested);
+        Assert.Contains("new_route.json", Told);
+        Assert.Empty(ConfigRouteBezier.Instance.GetUnsavedKeys());
+    }
+
+    [Fact]
+    public void A_save_that_fails_from_the_question_says_why_and_stays_on_the_bench()
+    {
+        Start(new BenchChoice(BenchKind.Route, 430));
+        DragAnAnchor();
+        File.Delete(PathOf("new_route.json"));
+        Directory.CreateDirectory(PathOf("new_route.json"));
+
+        Host.Runtime.RequestClose();
+        Host.Step(2);
+        Click("btn_save");
+
+        Assert.False(Host.Runtime.QuitRequested);
+        Assert.Equal(["UITestRoute"], Panels);
+        Assert.StartsWith("保存失败", Told);
+        Assert.Equal([430], ConfigRouteBezier.Instance.GetUnsavedKeys());
+    }
+
+    [Fact]
+    public void A_group_bench_asks_too_but_not_once_its_edits_are_saved()
+    {
+        Start(new BenchChoice(BenchKind.Group, 401));
+        var units = ConfigGroup.Instance.GetGroupList(401)!.Count;
+        Click(All("btn_remove")[0]);
+        Click("btn_leave");
+        Assert.Equal("鱼群 401 有未保存的修改", TextOf("title"));
+        Click("btn_discard");
+        Assert.Equal(units, ConfigGroup.Instance.GetGroupList(401)!.Count);
+
+        Start(new BenchChoice(BenchKind.Group, 401));
+        Click(All("btn_remove")[0]);
+        PressSave();
+        Click("btn_leave");
+        Assert.Equal(["UIEMain"], Panels);
+        Assert.Equal(units - 1, ConfigGroup.Instance.GetGroupList(401)!.Count);
+    }
+
+    private void DragAnAnchor()
+    {
+        var anchor = All("Anchor")[1].ScreenPoint();
+        Host.Drag(anchor, anchor + new Vector2(40, 40));
+        Host.Step(2);
+    }
 }

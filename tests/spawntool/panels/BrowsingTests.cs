@@ -67,15 +67,15 @@ public sealed class BrowsingTests : ToolTest
     }
 
     [Fact]
-    public void An_export_that_meets_a_short_row_says_where_it_is()
+    public void An_export_that_meets_a_short_row_goes_on_and_says_where_it_is()
     {
         File.WriteAllText(PathOf("summon_route.csv"), "a\nb\n3,1\n4\n");
         Start();
 
         Click("btn_export");
 
-        Assert.StartsWith("导出失败", Told);
-        Assert.Contains("summon_route.csv, row 4, column B", Told);
+        Assert.StartsWith("导出成功", Told);
+        Assert.Contains("summon_route.csv, row 4, column B", Assert.Single(Host.Warnings));
     }
 
     [Fact]
@@ -117,6 +117,31 @@ public sealed class BrowsingTests : ToolTest
         Click(Item("menu_btn", "时间线列表"));
         Assert.Equal(["UIEMap"], Panels);
         Assert.Equal("继续", TextOf("txt_pause"));
+    }
+
+    [Fact]
+    public void The_map_panel_names_the_tide_that_plays_and_the_tide_panel_leaves_as_the_map_panel_does()
+    {
+        Start();
+        Click("btn_map");
+        Click(Item("map_item", "1101"));
+        Click(Item("tl_item", "101"));
+        Click("btn_group");
+        Click(Item("tide_item", "5002"));
+        OpenMenu();
+        Click(Item("menu_btn", "时间线列表"));
+        Assert.Equal(["UIEMap"], Panels);
+        Assert.Equal("鱼潮预览：5002_小鱼列队（时间线 101）", TextOf("title"));
+
+        Click("btn_group");
+        Click(Item("tide_item", "5001"));
+        Host.Run(1);
+        Assert.NotEmpty(TimelineManager.Instance.AllFish);
+        Click("btn_back");
+        Host.Run(5);
+        Assert.Equal(["UIEMap"], Panels);
+        Assert.Equal("请选择地图", TextOf("title"));
+        Assert.Empty(TimelineManager.Instance.AllFish);
     }
 
     [Fact]

@@ -55,12 +55,19 @@ public sealed class WorkbookTests : IDisposable
     }
 
     [Fact]
-    public void Notes_and_blank_rows_are_passed_over_and_the_later_of_two_ids_wins()
+    public void Rows_without_an_id_are_passed_over_and_the_later_of_two_ids_wins_and_each_loss_is_told_with_its_rows()
     {
-        workspace.WriteWorkbook(tides: ["a note,x", ",1", "0,1", "5,0,0,0,old", "3", "5,0,0,0,new"]);
+        workspace.WriteWorkbook(tides: [",a note", "0,1", "5,0,0,0,old", "5001a,0,0,0,typo", "3", "5,0,0,0,new", "5,0,0,0,last"]);
 
-        Assert.Equal(["3-", "5-new"], ConfigTide.Instance.Records.Select(tide => tide.GetTittle()));
-        Assert.Empty(workspace.Host.Warnings);
+        Assert.Equal(["3-", "5-last"], ConfigTide.Instance.Records.Select(tide => tide.GetTittle()));
+        var sheet = $"{workspace.PathOf("timeline.xlsx")}, sheet \"tide\"";
+        Assert.Equal(
+            [
+                $"{sheet}, row 6, column A: \"5001a\" is not a whole number, and the row is skipped.",
+                $"{sheet}: id 5 is on row 5 and again on row 8, which replaces it.",
+                $"{sheet}: id 5 is on row 8 and again on row 9, which replaces it.",
+            ],
+            workspace.Host.Warnings);
     }
 
     [Fact]
@@ -97,6 +104,22 @@ public sealed class WorkbookTests : IDisposable
 
         Assert.Equal(0, ConfigTide.Instance.Get(5)!.duration);
         Assert.Contains("row 3, column C", Assert.Single(workspace.Host.Warnings));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_number_shown_as_a_date_reads_as_the_number_that_the_cell_holds(bool countsFrom1904)
+    {
+        // Counted from 1900, 180 days are 28 June 1900.
+        workspace.WriteWorkbook(maps: ["1,,,,1900-06-28"]);
+        if (countsFrom1904)
+        {
+            workspace.CountDatesFrom1904();
+        }
+
+        Assert.Equal(180, ConfigMap.Instance.Get(1)!.duration);
+        Assert.Empty(workspace.Host.Warnings);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ public static class cc
     public static readonly Vector2 Vector2Zero = Vector2.Zero;
     public static readonly Vector3 Vector3Zero = Vector3.Zero;
     public static readonly Color ColorZero = Color.Clear;
-    public static readonly Rect RectZero = default;
+    public static readonly Rect RectZero;
 
     /// <summary>All zero, which is not the identity.</summary>
     public static readonly Quaternion QuatZero = Quaternion.Zero;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Sockets;
 using Shoal.Client;
 using static SocketStatusDefine;
@@ -6,13 +7,16 @@ using static SocketStatusDefine;
 /// One TCP connection, used once. If it is established, its owner's queue gets a connect event, the frames in order and
 /// exactly one close event. Nothing that the peer does raises an exception.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A connection releases its source itself, when it has ended.")]
 public sealed partial class FishSocket(SocketEventHandler socketEvent)
 {
     /// <summary>Makes a change of state and the queuing that depends on it one step, whichever threads race.</summary>
     private readonly Lock gate = new();
 
-    /// <summary>Ends whatever the socket is waiting for.</summary>
+    /// <summary>Ends whatever the socket is waiting for. Released under the gate, once nothing waits any more.</summary>
     private readonly CancellationTokenSource abort = new();
+
+    private bool released;
 
     private ByteSubstitution substitution = SocketEncrptyUtils.Tables.Client;
     private volatile byte socketState;
@@ -47,23 +51,46 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
     public void Close(int errcode)
     {
         LogUtils.I($"Call TCPSocket Close {errcode}");
-        bool flush;
         lock (gate)
         {
             if (socketState is ST_DISCONNECT or ST_CLOSED)
                 return;
 
-            flush = IsConnected() && errcode is not (CloseCodes.TransportFailure or CloseCodes.ClosedByServer);
+            var flush = IsConnected() && errcode is not (CloseCodes.TransportFailure or CloseCodes.ClosedByServer);
             closeCode = errcode;
             socketState = IsConnected() ? ST_DISCONNECT : ST_CLOSED;
+
+            // Neither call ends the waits from within this one, where their endings could come back for the gate.
+            if (!released)
+            {
+                if (flush)
+                    abort.CancelAfter(socketEvent.CloseTimeout);
+                else
+                    _ = abort.CancelAsync();
+            }
         }
 
-        abort.CancelAfter(flush ? socketEvent.CloseTimeout : TimeSpan.Zero);
         outbox.Writer.TryComplete();
     }
 
     /// <summary>The whole life of the connection, on worker threads.</summary>
     private async Task RunAsync(string host, int port, Task turn, TaskCompletionSource lastEventQueued)
+    {
+        try
+        {
+            await RunConnectionAsync(host, port, turn, lastEventQueued);
+        }
+        finally
+        {
+            lock (gate)
+            {
+                released = true;
+                abort.Dispose();
+            }
+        }
+    }
+
+    private async Task RunConnectionAsync(string host, int port, Task turn, TaskCompletionSource lastEventQueued)
     {
         await turn;
         var (opened, error) = await OpenAsync(host, port);

@@ -30,12 +30,13 @@ public partial class SocketEventHandler
         Reconnect(url);
     }
 
-    /// <summary>Connects to "host:port" in place of the current connection, whose close event comes first.</summary>
+    /// <summary>
+    /// Connects to "host:port" or "[address]:port" in place of the current connection, whose close event comes first.
+    /// </summary>
     /// <exception cref="FormatException">The port is not a number.</exception>
     public void Reconnect(string url)
     {
-        var parts = url.Split(':');
-        if (parts.Length < 2)
+        if (!ServerAddress.TrySplit(url, out var host, out var port))
         {
             LogUtils.I("url解析错误 " + url);
             return;
@@ -45,7 +46,7 @@ public partial class SocketEventHandler
             CloseCurrent("Reconnect Close");
 
         socket = new FishSocket(this);
-        socket.Connect(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
+        socket.Connect(host, int.Parse(port, CultureInfo.InvariantCulture));
     }
 
     public bool IsConnected() => socket is not null && socket.IsConnected();

@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>Brings a template's baked light along: each instance appends its lightmaps to the scene's.</summary>
+[SuppressMessage("Style", "IDE0044", Justification = "Content sets the authored fields after construction.")]
 public class PrefabLMData : Component
 {
     [Authored]

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Shoal.Client;
 using Utils;
 
@@ -17,6 +18,8 @@ public class GameApp : Component
     public int TargetFrameRate = 30;
 
     private bool m_bStartUp;
+    private bool leaveRequested;
+    private Routine? reload;
     private ScreenOrientation orientation;
     private Action? orientationChangeCallback;
 
@@ -64,16 +67,28 @@ public class GameApp : Component
         yield return Runtime.Assets.Initialize();
         Runtime.Assets.Verbose = false;
         yield return AppDomainUtil.Load();
-        if (VantorManager.Instance.LoadFailure is { } failure)
-            StartupNotice.Show(failure, VantorManager.Instance.UsedReplacement);
-        AppDomainUtil.InvokeInstanceMethod(StartupClass, "Start");
+        if (VantorManager.Instance.LoadFailure is { } refusal)
+            StartupNotice.Show(refusal, VantorManager.Instance.UsedReplacement);
+        else if (StartModule() is { } failure)
+            StartupNotice.Show(failure, wasReplacement: false);
     }
 
-    /// <summary>Removes every view, and loads and starts the game logic anew.</summary>
+    /// <summary>Removes every view, and loads and starts the game logic anew. A later restart supersedes this one.</summary>
     public void Restart()
     {
         CanvasUtils.RemoveAllView();
-        StartRoutine(StartGame());
+        reload?.Stop();
+        reload = StartRoutine(Reload());
+    }
+
+    /// <summary>
+    /// Asks the game logic to leave at the next frame, as Escape does; it quits when it is ready.
+    /// False when there is no game logic to ask.
+    /// </summary>
+    public bool RequestLeave()
+    {
+        leaveRequested = m_bStartUp && VantorManager.Instance.VantorAppDomain is not null;
+        return leaveRequested;
     }
 
     public void ExitApp(string tips)
@@ -110,6 +125,7 @@ public class GameApp : Component
         Owner.AddComponent<PlatformApiHelper>();
         Runtime.Input.MultiTouchEnabled = false;
         HostPlatformHelper.InitPlatform();
+        Runtime.Service<ModuleRelease>();
     }
 
     protected override void OnStart()
@@ -120,11 +136,16 @@ public class GameApp : Component
         StartRoutine(Play());
     }
 
-    protected override void OnFrame() => UpdateEscape(Key.Escape);
+    protected override void OnFrame()
+    {
+        // A request to leave that comes with Escape in one frame is one request.
+        if (leaveRequested && !Runtime.Input.WentDown(Key.Escape))
+            AppDomainUtil.InvokeInstanceMethod(StartupClass, "OnEscape");
+        leaveRequested = false;
+        UpdateEscape(Key.Escape);
+    }
 
     protected override void OnPause(bool paused) => OnApplicationPause(paused);
-
-    protected override void OnQuit() => VantorManager.Instance.Dispose();
 
     /// <summary>Also reached by name, as a message from <see cref="SwitchToBackground"/>.</summary>
     private void OnApplicationPause(bool paused)
@@ -137,6 +158,31 @@ public class GameApp : Component
     {
         if (Runtime.Input.WentDown(key))
             AppDomainUtil.InvokeInstanceMethod(StartupClass, "OnEscape");
+    }
+
+    /// <returns>Why the module could not start, or null when it did.</returns>
+    private static string? StartModule()
+    {
+        try
+        {
+            AppDomainUtil.InvokeInstanceMethod(StartupClass, "Start");
+            return null;
+        }
+        catch (TargetInvocationException invocation) when (invocation.InnerException is { } cause)
+        {
+            // A file of the content names itself and the place in it; anything else is a fault of the module's own.
+            var failure = cause is ContentException ? cause.Message : $"{StartupClass}.Start failed: {cause.Message}";
+            LogUtils.E(failure);
+            return failure;
+        }
+    }
+
+    private IEnumerator Reload()
+    {
+        yield return StartGame();
+
+        // A restart may supersede the first start before it has finished.
+        m_bStartUp = true;
     }
 
     private void TestTimeline() =>

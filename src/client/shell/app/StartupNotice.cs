@@ -7,11 +7,15 @@ internal sealed class StartupNotice : Component
 {
     public static void Show(string failure, bool wasReplacement)
     {
+        // The failure itself has been logged where it was found.
         var text = $"The game cannot start.\n\n{failure}";
         if (wasReplacement)
-            text += $"\n\nPress Enter to go back to the packaged game logic, "
+        {
+            var way = "Press Enter to go back to the packaged game logic, "
                 + $"or remove \"{LogicPanelCache.StoreKey}\" from the settings.";
-        Log.Warning(text.Replace("\n\n", " "));
+            Log.Info(way);
+            text += "\n\n" + way;
+        }
 
         var view = SceneObject.CreateRect("StartupNotice", CameraUtils.GetRectTransform());
         view.RectTransform!.SizeDelta = new Vector2(1500f, 600f);

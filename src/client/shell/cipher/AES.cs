@@ -80,7 +80,9 @@ public static class AES
         // A dated derivation, but the one that every stored file was written with.
         using var derivation = new PasswordDeriveBytes(password, Convert.FromBase64String(CipherSettings.Salt), "SHA1", 100);
         var cipher = Aes.Create();
+#pragma warning disable CA5373
         cipher.Key = derivation.GetBytes(32);
+#pragma warning restore CA5373
         cipher.IV = Convert.FromBase64String(CipherSettings.InitializationVector);
         return cipher;
     }

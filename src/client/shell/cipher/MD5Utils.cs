@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 
 /// <summary>MD5 digests as lower-case hexadecimal text. They tell files apart; they do not prove who made one.</summary>
+[SuppressMessage("Security", "CA5351", Justification = "A digest tells files apart; nothing relies on it to resist forgery.")]
 public static class MD5Utils
 {
     public static string GetMD5(string msg) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(msg)));

@@ -29,6 +29,10 @@ public class VantorManager
 
     public IEnumerator LoadFishLogicAssembly(string dllfile)
     {
+        // What a restart destroyed goes at the frame's end, and holds the old module until then.
+        if (_assembly is not null)
+            yield return null;
+
         Dispose();
         (LoadFailure, UsedReplacement) = (null, false);
         if (!Runtime.Current.Assets.IsUpdatable && TakeLinkedModule())

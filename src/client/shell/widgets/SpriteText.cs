@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>Shows a text with one image for each character, so that it batches with the other sprites of its atlas.</summary>
 public class SpriteText : Component
 {
@@ -14,6 +16,7 @@ public class SpriteText : Component
 
     // Authored, so that a copy of the object takes over the images that were made already.
     [Authored]
+    [SuppressMessage("Style", "IDE0044", Justification = "A copy of the object sets it after construction.")]
     private List<Image> _textImages = [];
 
     public string text

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Shoal.Engine;
 
 /// <summary>Whether a camera starts a picture, or draws over that of the camera in whose stack it is.</summary>
@@ -79,6 +81,7 @@ public sealed class Camera : Component
 
     /// <summary>The <see cref="CullingMask"/> as content gives it: by the names of its layers.</summary>
     [Authored]
+    [SuppressMessage("Style", "IDE0051", Justification = "Content sets it by name.")]
     private string[] CullingLayers
     {
         get => [];

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Shoal.Engine;
 
@@ -8,6 +9,7 @@ public readonly record struct PropertyId
     private static readonly ConcurrentDictionary<string, int> Ids = new();
     private static int lastId;
 
+    [SuppressMessage("Style", "IDE0052", Justification = "The record's equality reads it, and that is all an id is for.")]
     private readonly int id;
 
     public PropertyId(string name) => id = Ids.GetOrAdd(name, static _ => Interlocked.Increment(ref lastId));

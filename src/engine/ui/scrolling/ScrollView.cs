@@ -53,8 +53,8 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     protected override void OnLateFrame()
     {
-        // The content or the viewport may have been resized.
-        Offset = Offset;
+        // The content or the viewport may have been resized: bring the content back within the edges.
+        Offset = Vector2.Clamp(Offset, Vector2.Zero, MaxOffset);
         if (Offset == reported)
             return;
 

@@ -5,11 +5,12 @@ public sealed class BenchExit : Component
 {
     public Button? Button;
 
-    protected override void OnStart() => Button?.Clicked = () =>
+    protected override void OnStart() => Button?.Clicked = () => LeaveQuestion.Leave(() =>
     {
         EditorBridge.EndBench();
         TimelineManager.Instance.PushView<UIEMain>(false);
-    };
+    });
 
-    protected override void OnLateFrame() => Button?.Owner.SetActive(EditorBridge.testGO.Exists());
+    // The question that it may put is to be answered first.
+    protected override void OnLateFrame() => Button?.Owner.SetActive(EditorBridge.testGO.Exists() && !LeaveQuestion.IsAsking);
 }

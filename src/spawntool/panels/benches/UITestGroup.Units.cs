@@ -27,10 +27,29 @@ public sealed partial class UITestGroup
         }
     }
 
-    public void OnClick_btn_save()
+    /// <summary>The group, when the bench's fish are not those that the store holds.</summary>
+    public string? Unsaved
     {
-        Notice.Report("保存", () => [Bench?.Save(ConfigGroup.Instance.Get(groupid) ?? new CfgGroup { id = groupid })]);
+        get
+        {
+            var stored = ConfigGroup.Instance.Get(groupid)?.list.Select(unit => (unit.time, unit.fishid, unit.routeid)) ?? [];
+            var benched = Bench?.groupUnits.Where(unit => unit.Exists()).Select(unit => (unit.time, unit.fishid, unit.routeid));
+            return benched is null || stored.Order().SequenceEqual(benched.Order()) ? null : $"鱼群 {groupid}";
+        }
+    }
+
+    public void OnClick_btn_save() => SaveEdits();
+
+    public bool SaveEdits()
+    {
+        var saved = Notice.Report("保存", () => [Bench?.Save(ConfigGroup.Instance.Get(groupid) ?? new CfgGroup { id = groupid })]);
         unitList?.Refresh();
+        return saved;
+    }
+
+    /// <summary>Nothing to do: the bench's fish reach the store only when they are saved.</summary>
+    public void DiscardEdits()
+    {
     }
 
     public void OnClick_btn_units() => FindObject("Units")?.SetActive(!FindObject("Units")!.ActiveSelf);

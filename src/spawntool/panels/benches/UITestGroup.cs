@@ -1,7 +1,7 @@
 namespace TimelineEditor;
 
 /// <summary>The group bench's panel. Its pause and speed are the bench's own, and not the preview's.</summary>
-public sealed partial class UITestGroup : PlaybackPanel, IPanel
+public sealed partial class UITestGroup : PlaybackPanel, IPanel, IBenchEdits
 {
     private const int TopSpeed = 4;
 
@@ -40,10 +40,21 @@ public sealed partial class UITestGroup : PlaybackPanel, IPanel
 
     protected override void OnStart()
     {
+        LeaveQuestion.OpenBench = this;
         BindUI();
         SetText("TextTittle", ConfigGroup.Instance.Get(groupid)?.GetKeyWorld() ?? Missing(groupid));
         BindPlayback();
         slider?.Changed = OnValueChanged;
         InitUnitList();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (LeaveQuestion.OpenBench == this)
+        {
+            LeaveQuestion.OpenBench = null;
+        }
+
+        base.OnDestroy();
     }
 }

@@ -1,7 +1,7 @@
 namespace TimelineEditor;
 
 /// <summary>The route bench's panel. Another route or another fish starts a new bench, and so a new panel.</summary>
-public sealed class UITestRoute : UIBase, IPanel
+public sealed class UITestRoute : UIBase, IPanel, IBenchEdits
 {
     private const string SAVE_KEY = "UITestRoute-SearchStringKey";
 
@@ -38,10 +38,27 @@ public sealed class UITestRoute : UIBase, IPanel
         ShowLineSwitch();
     }
 
-    public void OnClick_btn_save() => Notice.Report("保存", () => [Bench?.Save()]);
+    /// <summary>The routes edited in this run, this one or others, that are not saved yet.</summary>
+    public string? Unsaved
+    {
+        get
+        {
+            Bench?.TakeEdits();
+            var ids = ConfigRouteBezier.Instance.GetUnsavedKeys();
+            return ids.Count == 0 ? null : "路径 " + string.Join("、", ids);
+        }
+    }
+
+    public void OnClick_btn_save() => SaveEdits();
+
+    /// <summary>Saves every route, with the edits made to others in this run.</summary>
+    public bool SaveEdits() => Notice.Report("保存", () => [Bench?.Save() ?? ConfigRouteBezier.Instance.Save()]);
+
+    public void DiscardEdits() => ConfigRouteBezier.Instance.DiscardEdits();
 
     protected override void OnStart()
     {
+        LeaveQuestion.OpenBench = this;
         BindUI();
         enableRoute = Runtime.Store.GetInt(SAVE_KEY, 1) == 1;
         ShowLineSwitch();
@@ -75,6 +92,16 @@ public sealed class UITestRoute : UIBase, IPanel
         {
             OnClick_btn_save();
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (LeaveQuestion.OpenBench == this)
+        {
+            LeaveQuestion.OpenBench = null;
+        }
+
+        base.OnDestroy();
     }
 
     private void ShowLineSwitch() => SetText("txt_show_route", enableRoute ? "隐藏路径" : "显示路径");

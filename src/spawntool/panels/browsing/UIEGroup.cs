@@ -93,8 +93,10 @@ public sealed class UIEGroup : BrowserPanel, IPanel
 
     public void OnClick_btn_td_show() => SetTideListVisible(!bShowTideList);
 
+    /// <summary>As the map panel's own 返回 does, ends what plays.</summary>
     public void OnClick_btn_back()
     {
+        Manager.ClearMap();
         Manager.PushView<UIEMap>(false);
 
         // Nothing could show the hidden one again.
@@ -147,5 +149,9 @@ public sealed class UIEGroup : BrowserPanel, IPanel
     {
         Owner.SetActive(false);
         m_uiMap?.ShowList(ofMaps);
+        if (m_curTimeLineCfg is { } timeline && m_curTideCfg is { } tide)
+        {
+            m_uiMap?.ShowTidePlaying(timeline, tide);
+        }
     }
 }

@@ -53,6 +53,10 @@ public sealed partial class UIEMap : BrowserPanel, IPanel
         }
     }
 
+    /// <summary>Names the one tide that the group panel plays in place of its timeline.</summary>
+    public void ShowTidePlaying(CfgTimeline timeline, CfgTide tide) =>
+        title?.Value = $"鱼潮预览：{tide.id}_{tide.desc}（时间线 {timeline.id}）";
+
     public override void AddRightMenuBtn()
     {
         base.AddRightMenuBtn();

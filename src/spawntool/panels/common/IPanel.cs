@@ -12,4 +12,5 @@ internal static class PanelFolders
 {
     public const string Editor = "Assets/TimelineEditor/UI/MapEditor/Prefabs/";
     public const string Benches = "Assets/TimelineEditor/UI/TestUI/";
+    public const string Parts = "Assets/TimelineEditor/UI/Parts/";
 }
