@@ -6,7 +6,7 @@ namespace Shoal.Client.Tests.Net;
 
 public sealed class ConnectionTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private readonly TestHost host = DesktopTestHost.Create();
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly RecordingHandler client = new();
 

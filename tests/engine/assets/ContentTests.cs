@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Shoal.Desktop;
 
 namespace Shoal.Engine.Tests;
 
@@ -18,7 +17,7 @@ public sealed class ContentTests : IDisposable
     public ContentTests()
     {
         host.Runtime.Types.Register(typeof(Probe).Assembly);
-        host.AddAsset("dot.png", new ImageCodec().Encode(new Bitmap(4, 4), ImageFormat.Png));
+        host.AddAsset("dot.png", new PlainImages().Encode(new Bitmap(4, 4), ImageFormat.Png));
         host.AddAsset("Crab.prefab", Crab);
     }
 
@@ -96,7 +95,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void A_damaged_image_or_shader_is_an_error_with_its_path()
     {
-        host.AddAsset("cut.png", File.ReadAllBytes(host.Content["dot.png"])[..40]);
+        host.AddAsset("cut.png", File.ReadAllBytes(host.Content["dot.png"])[..16]);
         host.AddAsset("odd.shader", "uniform float _A;\n#pragma blend Half Half");
 
         Assert.Null(Assets.Load<Sprite>("cut.png"));

@@ -8,7 +8,8 @@ public sealed class ControlTests : IDisposable
 
     public ControlTests()
     {
-        host = new TestHost(options => options with { ContentDirectory = Repository.Content, Display = display });
+        host = new TestHost(options => options with { Display = display });
+        Theme.AddTo(host);
         canvas = SceneObject.CreateRect("Canvas");
         canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<Raycaster>();
@@ -57,6 +58,21 @@ public sealed class ControlTests : IDisposable
         Assert.Same(upper, HitAt(0.5f));
         (own.OverrideSorting, own.SortingOrder) = (true, -1);
         Assert.Same(lower, HitAt(0.5f));
+    }
+
+    [Fact]
+    public void The_pointer_meets_only_what_a_mask_leaves_visible_of_a_graphic()
+    {
+        var lower = Add<Button>().GetComponent<Image>()!;
+        var window = SceneObject.CreateRect("Window", canvas.Transform);
+        window.RectTransform!.SizeDelta = new Vector2(100f, 56f);
+        window.AddComponent<RectMask>();
+        var upper = Add<Button>(window.Transform).GetComponent<Image>()!;
+        host.Step();
+
+        Graphic?[] hits = [.. new[] { 0.5f, 0.3f, 0.7f, 0.1f, 0.9f }.Select(
+            x => host.Runtime.Service<UiSystem>().HitTest(upper.Owner.ScreenPoint(x)))];
+        Assert.Equal([upper, upper, upper, lower, lower], hits);
     }
 
     [Fact]
@@ -159,14 +175,20 @@ public sealed class ControlTests : IDisposable
         Assert.InRange(view.Content!.ChildCount, 8, 10);
     }
 
+    /// <remarks>
+    /// At this size a letter is 15 pixels wide, a blank 7.5 and an ideograph 30, and a line is 39 pixels high. A bar in
+    /// <paramref name="rows"/> parts the lines; blanks are not drawn.
+    /// </remarks>
     [Theory]
-    [InlineData("one two three", 130f, false, 11, 2)]
-    [InlineData("鱼群游过，海底", 125f, false, 7, 2)]
-    [InlineData("unbreakable", 130f, false, 11, 2)]
-    [InlineData("a\n\nb", 500f, false, 2, 2)]
-    [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 125f, true, 4, 1)]
-    public void Text_wraps_or_is_cut_within_its_width_at_six_vertices_a_character(
-        string value, float width, bool cut, int glyphs, int rows)
+    [InlineData("one two three", 130f, false, "one two|three")]
+    [InlineData("one two three", 100f, false, "one two|three")]
+    [InlineData("fish swim", 100f, false, "fish|swim")]
+    [InlineData("鱼群游过，海底", 125f, false, "鱼群游|过，海底")]
+    [InlineData("unbreakable", 130f, false, "unbreaka|ble")]
+    [InlineData("a\n\nb", 500f, false, "a||b")]
+    [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 125f, true, "鱼鱼鱼…")]
+    public void Text_wraps_between_words_or_is_cut_within_its_width_at_six_vertices_a_character(
+        string value, float width, bool cut, string rows)
     {
         host.Runtime.Screen.Resize(1920, 1080);
         var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(
@@ -177,10 +199,14 @@ public sealed class ControlTests : IDisposable
         var corners = host.Runtime.Rendering.DrawList.Vertices.ToArray()
             .Select(vertex => vertex.Position - text.Transform.Position)
             .ToArray();
-        Assert.Equal(glyphs * 6, corners.Length);
-        Assert.All(corners, corner => Assert.InRange(corner.X, -width / 2f - 3f, width / 2f + 3f));
-        Assert.Equal(
-            rows, corners.Chunk(6).Select(quad => (int)((200f - quad.Average(corner => corner.Y)) / 39f)).Distinct().Count());
+        Assert.All(corners, corner => Assert.InRange(corner.X, -width / 2f, width / 2f));
+        var drawn = rows.Replace("|", "").Replace(" ", "");
+        Assert.Equal(drawn.Length * 6, corners.Length);
+        var lines = corners.Chunk(6)
+            .Zip(drawn, (quad, character) => (Line: (int)((200f - quad.Average(corner => corner.Y)) / 39f), character))
+            .ToLookup(glyph => glyph.Line, glyph => glyph.character);
+        var shown = Enumerable.Range(0, lines.Max(line => line.Key) + 1).Select(line => string.Concat(lines[line]));
+        Assert.Equal(rows.Replace(" ", ""), string.Join('|', shown));
     }
 
     [Fact]
@@ -200,10 +226,10 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(builds, graphics.Sum(graphic => graphic.BuildCount));
     }
 
-    private T Add<T>() where T : Component
+    private T Add<T>(Transform? parent = null) where T : Component
     {
-        var control =
-            host.Runtime.Assets.Require<Template>($"Assets/Theme/{typeof(T).Name}.prefab").Instantiate(canvas.Transform);
+        var control = host.Runtime.Assets.Require<Template>($"Assets/Theme/{typeof(T).Name}.prefab")
+            .Instantiate(parent ?? canvas.Transform);
         host.Step();
         return control.GetComponent<T>()!;
     }

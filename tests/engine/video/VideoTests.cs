@@ -5,8 +5,7 @@ public sealed class VideoTests : IDisposable
     private const string ClipPath = "Assets/Clip.avi";
 
     private readonly TestHost host = new(options => options with { Width = 400, Height = 400 });
-    private readonly byte[] sample =
-        File.ReadAllBytes(Path.Combine(Repository.Content, "Assets/Showcase/Presentation/jellies.avi"));
+    private byte[] sample = AviFile.Write(frames: 20);
 
     public void Dispose() => host.Dispose();
 
@@ -23,7 +22,7 @@ public sealed class VideoTests : IDisposable
         host.Step();
         var first = Picture();
         host.Step(4, 0.25f);
-        Assert.NotEqual(first, Picture());
+        Assert.Equal((AviFile.ColourOf(0), AviFile.ColourOf(10)), (first[0], Picture()[0]));
         Assert.Equal(player.Time, speaker.Time, 0.001);
 
         host.Step(12, 0.25f);
@@ -61,16 +60,18 @@ public sealed class VideoTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_picture_midway_ends_the_video_with_one_error()
+    public void A_damaged_picture_midway_ends_the_video_at_once_with_one_error()
     {
-        var middle = sample.Length / 2;
-        sample[middle + sample.AsSpan(middle).IndexOf("JFIF"u8) - 6] = 0;
-
+        sample = AviFile.Write(frames: 20, damaged: 8);
         var player = Show();
-        host.Step(60, 1f / 15f);
+        host.Step(6, 1f / 15f);
+        Assert.True(player.IsPlaying);
 
-        Assert.StartsWith($"{ClipPath}: frame ", Assert.Single(host.Errors));
+        // Well before the clip would have ended by itself.
+        host.Step(12, 1f / 15f);
+        Assert.StartsWith($"{ClipPath}: frame 8", Assert.Single(host.Errors));
         Assert.False(player.IsPlaying || player.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(0, host.Runtime.Rendering.DrawList.Batches.Length);
     }
 
     [Fact]
