@@ -42,15 +42,19 @@ public sealed class ControlTests : IDisposable
     public void The_pointer_meets_the_topmost_graphic_that_may_catch_it()
     {
         var (lower, upper) = (Add<Button>().GetComponent<Image>()!, Add<Button>().GetComponent<Image>()!);
-        Graphic? HitAt(float x)
+        Graphic? HitAt(float x, float y = 0.5f)
         {
             host.Step();
-            return host.Runtime.Service<UiSystem>().HitTest(lower.Owner.ScreenPoint(x));
+            return host.Runtime.Service<UiSystem>().HitTest(lower.Owner.ScreenPoint(x, y));
         }
 
         Assert.Same(upper, HitAt(0.5f));
-        lower.RaycastPadding = new Vector4(-100f, 0f, 0f, 0f);
-        Assert.Equal([lower, null], new[] { HitAt(-0.4f), HitAt(1.4f) });
+
+        // Padding of the left, bottom, right and top edges: negative widens, positive narrows.
+        lower.RaycastPadding = new Vector4(-100f, -28f, 0f, 20f);
+        Assert.Equal(
+            [lower, null, lower, null, null],
+            new[] { HitAt(-0.4f), HitAt(1.4f), HitAt(-0.4f, -0.4f), HitAt(-0.4f, -0.6f), HitAt(-0.4f, 0.7f) });
 
         var own = upper.Owner.AddComponent<Canvas>();
         Assert.Same(lower, HitAt(0.5f));
@@ -183,10 +187,12 @@ public sealed class ControlTests : IDisposable
     [InlineData("one two three", 130f, false, "one two|three")]
     [InlineData("one two three", 100f, false, "one two|three")]
     [InlineData("fish swim", 100f, false, "fish|swim")]
+    [InlineData("fish swim", 127.5f, false, "fish swim")]
     [InlineData("鱼群游过，海底", 125f, false, "鱼群游|过，海底")]
     [InlineData("unbreakable", 130f, false, "unbreaka|ble")]
     [InlineData("a\n\nb", 500f, false, "a||b")]
     [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 125f, true, "鱼鱼鱼…")]
+    [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 135f, true, "鱼鱼鱼鱼…")]
     public void Text_wraps_between_words_or_is_cut_within_its_width_at_six_vertices_a_character(
         string value, float width, bool cut, string rows)
     {

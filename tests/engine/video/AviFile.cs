@@ -15,7 +15,7 @@ internal static class AviFile
     public static Color32 ColourOf(int frame) => new((byte)(frame * 12), (byte)(255 - frame * 12), 90);
 
     /// <param name="damaged">A frame whose picture is cut short.</param>
-    public static byte[] Write(int frames, int width = 32, int height = 18, int damaged = -1)
+    public static byte[] Write(int frames, int width = 32, int height = 18, int damaged = -1, int rate = FrameRate)
     {
         var codec = new PlainImages();
         var pictures = Enumerable.Range(0, frames).Select(frame =>
@@ -29,18 +29,20 @@ internal static class AviFile
 
         var streams = List("hdrl",
             Chunk("avih", new byte[56]),
-            List("strl", Chunk("strh", StreamHeader("vids", "MJPG", FrameRate)), Chunk("strf", PictureFormat(width, height))),
+            List("strl", Chunk("strh", StreamHeader("vids", "MJPG", rate)), Chunk("strf", PictureFormat(width, height))),
             List("strl", Chunk("strh", StreamHeader("auds", "\0\0\0\0", SoundRate)), Chunk("strf", SoundFormat())));
         var movie = List("movi", [.. pictures.Select(picture => Chunk("00dc", picture)), Chunk("01wb", samples)]);
         return Riff("AVI ", streams, movie);
     }
 
+    /// <summary>The rate is written as a fraction, as the format has it.</summary>
     private static byte[] StreamHeader(string kind, string handler, int rate)
     {
+        const int Scale = 3;
         var header = new byte[56];
         Encoding.ASCII.GetBytes(kind + handler).CopyTo(header, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), Scale);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), rate * Scale);
         return header;
     }
 

@@ -27,7 +27,8 @@ public sealed class VideoTests : IDisposable
 
         host.Step(12, 0.25f);
         Assert.Equal((loop, loop), (player.IsPlaying, speaker.IsPlaying));
-        Assert.Equal(loop, first.SequenceEqual(Picture()));
+        Assert.Equal(AviFile.ColourOf(loop ? 0 : 19), Picture()[0]);
+        Assert.Empty(host.Errors);
     }
 
     [Theory]
@@ -47,8 +48,12 @@ public sealed class VideoTests : IDisposable
     [InlineData("AVI ", "this is not an AVI file")]
     [InlineData("MJPG", "its pictures are not Motion-JPEG")]
     [InlineData("00dc", "there is no picture in it")]
+    [InlineData("rate", "its frame rate is not usable")]
+    [InlineData("cut", "the file is cut short")]
     public void A_file_in_another_format_is_reported_and_the_scene_goes_on(string tag, string cause)
     {
+        // Four letters name a tag to scramble wherever it stands; the other words name a damage of their own.
+        sample = tag switch { "rate" => AviFile.Write(frames: 20, rate: 0), "cut" => sample[..^3], _ => sample };
         for (var bytes = System.Text.Encoding.ASCII.GetBytes(tag); sample.AsSpan().IndexOf(bytes) is >= 0 and var at;)
             sample[at] = (byte)'?';
 
