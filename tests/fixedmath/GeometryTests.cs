@@ -51,8 +51,9 @@ public class GeometryTests
 
         Assert.Equal(plain, rect.Contains(new Fixed64Vector2(x, y)));
         Assert.Equal((plain, plain), (rect.Contains(point), rect.Contains(point, allowInverse: true)));
-        Assert.Equal((false, false, inverse), (
-            inverted.Contains(point), inverted.Contains(point, allowInverse: false), inverted.Contains(point, allowInverse: true)));
+        Assert.Equal(
+            (false, false, inverse),
+            (inverted.Contains(point), inverted.Contains(point, allowInverse: false), inverted.Contains(point, allowInverse: true)));
     }
 
     [Fact]

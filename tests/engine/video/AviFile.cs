@@ -75,7 +75,8 @@ internal static class AviFile
 
     private static byte[] List(string kind, params byte[][] parts) => Chunk("LIST", Join(kind, parts));
 
-    private static byte[] Join(string kind, byte[][] parts) => [.. Encoding.ASCII.GetBytes(kind), .. parts.SelectMany(part => part)];
+    private static byte[] Join(string kind, byte[][] parts) =>
+        [.. Encoding.ASCII.GetBytes(kind), .. parts.SelectMany(part => part)];
 
     /// <summary>A name, a length and a body, padded to an even size.</summary>
     private static byte[] Chunk(string name, byte[] body)

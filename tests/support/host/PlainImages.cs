@@ -59,7 +59,8 @@ public sealed class PlainImages : IImageCodec
         if (file.Length < HeaderSize || !file.StartsWith(Tag))
             throw new InvalidDataException("This is not a plain picture.");
 
-        var (width, height) = (BinaryPrimitives.ReadInt32LittleEndian(file[4..]), BinaryPrimitives.ReadInt32LittleEndian(file[8..]));
+        var width = BinaryPrimitives.ReadInt32LittleEndian(file[4..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(file[8..]);
         if (width is < 1 or > Bitmap.MaxSide || height is < 1 or > Bitmap.MaxSide)
             throw new InvalidDataException($"A picture of {width} by {height} pixels does not fit a texture.");
         return (width, height);
