@@ -215,6 +215,57 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(rows.Replace(" ", ""), string.Join('|', shown));
     }
 
+    /// <remarks>At this size a page holds 35 glyphs, five to a row.</remarks>
+    [Fact]
+    public void Glyphs_keep_apart_on_their_page_and_a_text_that_fills_it_is_built_again_on_a_fresh_one()
+    {
+        host.Runtime.Screen.Resize(1920, 1080);
+        void Show(int first, int count)
+        {
+            var value = string.Concat(Enumerable.Range(first, count).Select(character => (char)character));
+            var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(new Text { Value = value, FontSize = 192f });
+            text.RectTransform!.SizeDelta = new Vector2(8000f, 300f);
+            host.Step();
+        }
+
+        Show(0x4E00, 20);
+        Show(0x4E00 + 20, 30);
+
+        var drawn = host.Runtime.Rendering.DrawList;
+        var (batches, vertices) = (drawn.Batches.ToArray(), drawn.Vertices.ToArray());
+        Assert.Equal([20 * 6, 30 * 6], batches.Select(batch => batch.Count));
+        Assert.NotSame(batches[0].Texture, batches[1].Texture);
+        foreach (var batch in batches)
+        {
+            var page = batch.Texture!.Bitmap;
+            Rect[] places = [.. vertices.Skip(batch.First).Take(batch.Count).Chunk(6).Select(quad => PlaceOf(quad, page))];
+            Assert.All(places, place =>
+            {
+                Assert.Equal(new Vector2(190f, 144f), place.Size);
+                Assert.True(place.X >= 1f && place.Y >= 1f && place.XMax < page.Width && place.YMax < page.Height, $"{place}");
+                Assert.All(AlphaWithin(page, place), alpha => Assert.Equal(255, alpha));
+
+                // A clear rim, so that filtering does not bleed one glyph into the next.
+                var rim = new Rect(place.Min - Vector2.One, place.Size + 2f * Vector2.One);
+                Assert.Equal(2 * (rim.Width + rim.Height) - 4, AlphaWithin(page, rim).Count(alpha => alpha == 0));
+            });
+            Assert.False(places.Where((a, i) => places.Skip(i + 1).Any(a.Overlaps)).Any(), "Two glyphs overlap.");
+        }
+
+        // Where a quad samples its page, in pixels from the top left.
+        static Rect PlaceOf(Vertex[] quad, Bitmap page)
+        {
+            var corners = quad.Select(vertex => vertex.Uv).ToArray();
+            var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            return new Rect(low * page.Width, (high - low) * page.Width);
+        }
+
+        static IEnumerable<byte> AlphaWithin(Bitmap page, Rect area) =>
+            from y in Enumerable.Range((int)area.Y, (int)area.Height)
+            from x in Enumerable.Range((int)area.X, (int)area.Width)
+            select page[x, y].A;
+    }
+
     [Fact]
     public void A_still_interface_rebuilds_nothing_and_allocates_nothing()
     {
