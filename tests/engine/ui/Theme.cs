@@ -32,7 +32,10 @@ internal static class Theme
 
         var atlas = new JsonObject
         {
-            ["version"] = 1, ["texture"] = $"{Folder}/theme.png", ["pixelsPerUnit"] = 100, ["sprites"] = sprites,
+            ["version"] = 1,
+            ["texture"] = $"{Folder}/theme.png",
+            ["pixelsPerUnit"] = 100,
+            ["sprites"] = sprites,
         };
         host.Content.Write($"{Folder}/theme.atlas", atlas.ToJsonString());
 
