@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Shoal.Engine.Tests;
 
@@ -61,6 +62,8 @@ public sealed class ContentTests : IDisposable
 
     [Theory]
     [InlineData("""{ "version": 1, "name": """, "line 1")]
+    [InlineData("{ \"version\": 1,\n  \"name\" 5 }", "Bad.prefab: line 2, byte 10: ")]
+    [InlineData("""{ "version": 1, "components": [{ "type": "Probe", "Number": "seven" }] }""", "components[0].Number: expected")]
     [InlineData("""{ "version": 2 }""", "version: this format version")]
     [InlineData(
         """{ "version": 1, "components": [{ "type": "Process" }] }""", "components[0].type: \"Process\" is not a registered")]
@@ -77,6 +80,17 @@ public sealed class ContentTests : IDisposable
         Assert.Null(Assets.Load<Template>("Bad.prefab"));
         Assert.StartsWith("Bad.prefab: ", Assert.Single(host.Errors));
         Assert.Contains(expected, host.Errors.Single());
+    }
+
+    [Fact]
+    public void A_template_may_begin_with_a_byte_order_mark_and_hold_comments_and_trailing_commas()
+    {
+        host.AddAsset("Marked.prefab", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""
+            // Saved by an editor that marks its files.
+            { "version": 1, "components": [{ "type": "Probe", "Number": 3, },], }
+            """)]);
+        Assert.Equal(3, Assets.Require<Template>("Marked.prefab").Root.GetComponent<Probe>()!.Number);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
