@@ -20,7 +20,7 @@ public class CrowdedTableBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = TestHost.WithDemoContent(typeof(XFish));
+        host = DesktopTestHost.WithDemoContent(typeof(XFish));
         Make("Stage.prefab");
         CameraUtils.AdaptAllCamera();
         CameraUtils.GetMainCamera()!.OrthographicSize *= MathF.Sqrt(Scale);

@@ -16,7 +16,7 @@ public class ParticleBenchmarks
     [GlobalSetup]
     public void Fill()
     {
-        host = new TestHost();
+        host = DesktopTestHost.Create();
         new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new(0, 0, -10);
         for (var i = 0; i < Systems; i++)
         {

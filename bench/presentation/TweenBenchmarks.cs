@@ -12,7 +12,7 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Start()
     {
-        host = new TestHost();
+        host = DesktopTestHost.Create();
         var methods = Enum.GetValues<TweenerBase.Method>();
         for (var i = 0; i < 1000; i++)
         {

@@ -19,8 +19,8 @@ public class SpawnPreviewBenchmarks
     [GlobalSetup]
     public void StartMap()
     {
-        host = TestHost.WithDemoContent();
-        Workspace.Open(SampleWorkspace.EnsureCopy(Repository.Content, host.Data.Path));
+        host = DesktopTestHost.WithDemoContent();
+        Workspace.Open(SampleWorkspace.EnsureCopy(Baked.Content, host.Data.Path));
         ConfigMap.Instance.Add(new() { id = 1, timelineids = [.. Enumerable.Range(1, Kinds)] });
         for (var id = 1; id <= Kinds; id++)
         {

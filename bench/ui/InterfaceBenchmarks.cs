@@ -19,7 +19,7 @@ public class InterfaceBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = TestHost.WithDemoContent();
+        host = DesktopTestHost.WithDemoContent();
         var canvas = SceneObject.CreateRect("Canvas").AddComponent<Raycaster>().Transform;
         view = AssetsMgr.Load<Template>("Assets/Theme/ScrollView.prefab")!.Instantiate(canvas).GetComponent<ScrollView>()!;
         var cell = AssetsMgr.Load<Template>("Assets/Theme/Button.prefab")!.Instantiate();

@@ -8,7 +8,7 @@ public sealed class StartFailureTests
     public void Damaged_content_stops_the_game_with_one_line_that_names_the_file_and_fails_the_run(string file, string said)
     {
         using var content = new TempFolder();
-        CopyFolder(Repository.Content, content.Path);
+        CopyFolder(Baked.Content, content.Path);
         var bytes = File.ReadAllBytes(content[file]);
         if (file.EndsWith(".atlas"))
             bytes = bytes[..1000];

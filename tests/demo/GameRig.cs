@@ -18,8 +18,8 @@ internal sealed class GameRig : IDisposable
     public GameRig(bool autoplay = false, IPEndPoint? elsewhere = null, string? address = null)
     {
         using var key = new StreamReader(typeof(GameRig).Assembly.GetManifestResourceStream("module.pub")!);
-        Host = new TestHost(options =>
-            options with { ContentDirectory = Repository.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
+        Host = DesktopTestHost.Create(options =>
+            options with { ContentDirectory = Baked.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
         Host.Runtime.Types.Register(typeof(GameApp).Assembly);
         StartServer();
         launch["server"] = address ?? $"{elsewhere ?? Server.Endpoint}";
@@ -53,7 +53,7 @@ internal sealed class GameRig : IDisposable
 
     /// <summary>Starts a server that knows nobody, where the last one was.</summary>
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Server))]
-    public void StartServer() => Server = new TableServer(new TableServerOptions(Stock.Load(Repository.Content))
+    public void StartServer() => Server = new TableServer(new TableServerOptions(Stock.Load(Baked.Content))
     {
         Endpoint = Server?.Endpoint ?? new IPEndPoint(IPAddress.Loopback, 0),
         Time = time,

@@ -5,8 +5,8 @@ public sealed class ModelPictureTests
     [Fact]
     public void A_skinned_model_shows_its_lit_side_also_in_a_mirror_and_follows_its_bones()
     {
-        using var host = new TestHost(
-            options => options with { ContentDirectory = Repository.Content, Width = 200, Height = 200 });
+        using var host = DesktopTestHost.Create(
+            options => options with { ContentDirectory = Baked.Content, Width = 200, Height = 200 });
         var camera = new SceneObject("Camera").AddComponent(new Camera { OrthographicSize = 2f, Background = Color.Black });
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var shark = host.Runtime.Assets.Require<Template>("Assets/GameData/Models/shark.glb").Instantiate().Transform;

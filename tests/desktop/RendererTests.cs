@@ -23,7 +23,7 @@ public sealed class RendererTests : IDisposable
     private static readonly Color Green = new(0f, 1f, 0f);
 
     // A world unit is 50 pixels, and the origin is at (100, 100).
-    private readonly TestHost host = new(options => options with { Width = 200, Height = 200 });
+    private readonly TestHost host = DesktopTestHost.Create(options => options with { Width = 200, Height = 200 });
     private readonly Camera camera;
 
     public RendererTests()

@@ -69,8 +69,11 @@ public class ArithmeticTests
     [Fact]
     public void Each_saturating_form_stops_at_its_own_limit()
     {
+        Assert.Equal(
+            [3.5, -0.5, One, One], [OverflowAdd(1.5, 2), OverflowSub(1.5, 2), OverflowAdd(One, Zero), OverflowSub(One, Zero)]);
+        Assert.Equal([Zero, Zero], [OverflowMul(FromRaw(1), FromRaw(1)), OverflowMul(Zero, -One)]);
         Assert.Equal(PositiveInfinity, OverflowAdd(MaxValue, One));
-        Assert.True(OverflowSub(MinValue, One).IsNaN());
+        Assert.True(OverflowAdd(MinValue, -One).IsNaN() && OverflowSub(MinValue, One).IsNaN());
         Assert.Equal(PositiveInfinity, OverflowSub(Zero, NaN));
         Assert.Equal(MaxValue, OverflowMul(MinValue, MinValue));
         Assert.Equal(MaxValue, OverflowMul(50_000, 50_000));

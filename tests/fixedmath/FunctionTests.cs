@@ -54,7 +54,8 @@ public class FunctionTests
             Near(sin, Sin(angle), 1e-5);
             Near(cos, Cos(angle), 1e-5);
             Near(cos, FastCos(angle), 2e-5);
-            Near(0, Math.IEEERemainder(Atan2(sin, cos).AsDouble() - angle, Math.Tau), 0.005);
+            // Within a half turn either way, not merely the same direction.
+            Near(Math.Atan2(sin, cos), Atan2(sin, cos), 0.005);
             Near(Math.Acos(cos), Acos(cos), 0.005);
             if (Math.Abs(cos) > 0.1)
             {
@@ -105,8 +106,14 @@ public class FunctionTests
     {
         Assert.Equal(3, FixedMath.Clamp(5, 3, 1));
         Assert.Equal(0, FixedMath.InverseLerp(2, 2, 7));
+        Assert.Equal([0.25, 0, 1], new Fixed64[] { 3, 1, 9 }.Select(value => FixedMath.InverseLerp(2, 6, value)));
+        Assert.Equal((3, 5), (FixedMath.Lerp(2, 6, 0.25), FixedMath.Distance(2, -3)));
+        Assert.Equal(new Fixed64Vector2(3, 1), FixedMath.Mix(new(2, 3), new(6, -5), 0.25));
         Assert.Equal(359, FixedMath.Repeat(-1, 360));
-        Assert.Equal([20, -20], new[] { FixedMath.DeltaAngle(350, 10), FixedMath.DeltaAngle(10, 350) });
+        Assert.Equal(
+            [20, -20, 180, -170],
+            new (Fixed64 From, Fixed64 To)[] { (350, 10), (10, 350), (0, 180), (0, 190) }
+                .Select(turn => FixedMath.DeltaAngle(turn.From, turn.To)));
     }
 
     [Theory]

@@ -34,26 +34,41 @@ public class GeometryTests
         Assert.Equal("(-3, 5, -3)", a.AdjustAxis(9, Axis.None).ToString());
     }
 
+    /// <summary>The rectangle (1, 2, 2, 3), or the same span written from its far corner, (3, 5, -2, -3).</summary>
     [Theory]
-    [InlineData(0, 2, 0, true, true)]
-    [InlineData(0, 2, 2, false, false)]
-    [InlineData(2, -2, 2, false, true)]
-    [InlineData(2, -2, 0, false, false)]
-    public void A_rectangle_holds_its_near_edge_but_not_its_far_one(int x, int width, int pointX, bool plain, bool inverse)
+    [InlineData(1, 2, true, false)]
+    [InlineData(2.9, 4.9, true, true)]
+    [InlineData(3, 3, false, true)]
+    [InlineData(2, 5, false, true)]
+    [InlineData(0.9, 3, false, false)]
+    [InlineData(2, 1.9, false, false)]
+    [InlineData(1, 3, true, false)]
+    [InlineData(2, 2, true, false)]
+    public void A_rectangle_holds_its_near_edges_but_not_its_far_ones(double x, double y, bool plain, bool inverse)
     {
-        var rect = new Fixed64Rect(x, 0, width, 1);
-        var point = new Fixed64Vector3(pointX, 0.5, 9);
-        Assert.Equal((plain, inverse), (rect.Contains(point), rect.Contains(point, allowInverse: true)));
+        Fixed64Rect rect = new(1, 2, 2, 3), inverted = new(3, 5, -2, -3);
+        var point = new Fixed64Vector3(x, y, 9);
+
+        Assert.Equal(plain, rect.Contains(new Fixed64Vector2(x, y)));
+        Assert.Equal((plain, plain), (rect.Contains(point), rect.Contains(point, allowInverse: true)));
+        Assert.Equal(
+            (false, false, inverse),
+            (inverted.Contains(point), inverted.Contains(point, allowInverse: false), inverted.Contains(point, allowInverse: true)));
     }
 
     [Fact]
     public void Rectangles_overlap_only_if_they_more_than_touch()
     {
         var square = new Fixed64Rect(0, 0, 2, 2);
-        Assert.False(square.Overlaps(new(2, 0, 2, 2)));
+        Fixed64Rect[] touching = [new(2, 0, 2, 2), new(-2, 0, 2, 2), new(0, 2, 2, 2), new(0, -2, 2, 2)];
+        Assert.All(touching, other => Assert.False(square.Overlaps(other) || other.Overlaps(square)));
         Assert.True(square.Overlaps(new(1.999, 0, 2, 2)));
-        Assert.False(square.Overlaps(new(3, 3, -2, -2)));
-        Assert.True(square.Overlaps(new(3, 3, -2, -2), allowInverse: true));
+        Assert.True(square.Overlaps(new(0.5, 0.5, 1, 1)));
+
+        var inverted = new Fixed64Rect(3, 3, -2, -2);
+        Assert.False(square.Overlaps(inverted) || square.Overlaps(inverted, allowInverse: false));
+        Assert.True(square.Overlaps(inverted, allowInverse: true));
+        Assert.False(inverted.Overlaps(new(3, 1, 1, 1), allowInverse: true));
     }
 
     [Fact]
@@ -64,6 +79,12 @@ public class GeometryTests
         Assert.Equal(new(1, 0, 4, 4), square with { x = 1 });
         Assert.Equal("(x:-2, y:-1.500, width:4, height:4)", (square with { center = new(0, 0.5) }).ToString());
         Raw(1, new Fixed64Rect(0, 0, Fixed64.FromRaw(1), 0).center.x);
+
+        var placed = new Fixed64Rect(1, 2, 4, 4);
+        Assert.Equal(new(1, 2, 2, 1), placed with { max = new(3, 3) });
+        Assert.Equal((new Fixed64Vector2(5, 6), placed), (placed.max, Fixed64Rect.MinMaxRect(1, 2, 5, 6)));
+        Assert.NotEqual(placed, placed with { width = 5 });
+        Assert.False(placed == placed with { height = 5 } || placed != new Fixed64Rect(placed));
     }
 
     [Theory]

@@ -11,7 +11,7 @@ namespace Shoal.Robustness.Tests;
 /// <summary>Every reader of outside data, given damaged copies of good input.</summary>
 public sealed class DamagedInputTests : IDisposable
 {
-    private readonly TestHost host = TestHost.WithDemoContent(typeof(GameApp), typeof(ShowcaseStartup), typeof(TimelineStartup));
+    private readonly TestHost host = DesktopTestHost.WithDemoContent(typeof(GameApp), typeof(ShowcaseStartup), typeof(TimelineStartup));
 
     public void Dispose() => host.Dispose();
 
@@ -50,7 +50,7 @@ public sealed class DamagedInputTests : IDisposable
     [Fact]
     public void Bundles()
     {
-        var bundles = Directory.GetFiles(Repository.Uploads, "inspect*.assetpk", SearchOption.AllDirectories)
+        var bundles = Directory.GetFiles(Baked.Uploads, "inspect*.assetpk", SearchOption.AllDirectories)
             .Order()
             .Select(File.ReadAllBytes);
         Mutations.AssertSurvived(
@@ -95,7 +95,7 @@ public sealed class DamagedInputTests : IDisposable
             (_, bytes) => new XConfigBezier().ReloadText(Encoding.UTF8.GetString(bytes)),
             error => error is JsonException);
 
-        Workspace.Open(SampleWorkspace.EnsureCopy(Repository.Content, host.Data.Path));
+        Workspace.Open(SampleWorkspace.EnsureCopy(Baked.Content, host.Data.Path));
         Mutations.AssertSurvived(
             [ConfigRouteBezier.Instance.ToBinary()],
             (_, bytes) => new XConfigBezier().ReloadBytes(bytes),
@@ -118,7 +118,7 @@ public sealed class DamagedInputTests : IDisposable
     [InlineData("*.csv")]
     public void Workspaces(string pattern)
     {
-        var root = SampleWorkspace.EnsureCopy(Repository.Content, host.Data.Path);
+        var root = SampleWorkspace.EnsureCopy(Baked.Content, host.Data.Path);
         var paths = Directory.GetFiles(root, pattern, SearchOption.AllDirectories).Order().ToArray();
         var good = paths.Select(File.ReadAllBytes).ToArray();
         Mutations.AssertSurvived(good, (sample, bytes) =>
@@ -153,7 +153,7 @@ public sealed class DamagedInputTests : IDisposable
             error => error is System.Security.Cryptography.CryptographicException);
     }
 
-    private static byte[] ReadContent(string path) => File.ReadAllBytes(Path.Combine(Repository.Content, path));
+    private static byte[] ReadContent(string path) => File.ReadAllBytes(Path.Combine(Baked.Content, path));
 
     private sealed class OneFile(string name, byte[] bytes) : IAssetSource
     {

@@ -21,7 +21,7 @@ public sealed class BadDay : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly SteppedTime time = new();
-    private readonly Stock stock = Stock.Load(Repository.Content);
+    private readonly Stock stock = Stock.Load(Baked.Content);
     private readonly Dictionary<string, int> mishaps = [];
     private readonly List<Footprint[]> footprints = [];
     private readonly int seed;

@@ -25,9 +25,9 @@ internal sealed class SoakClient : IDisposable
     public static void Serve(string server, int seed)
     {
         using var key = new StreamReader(typeof(SoakClient).Assembly.GetManifestResourceStream("module.pub")!);
-        using var host = new TestHost(options => options with
+        using var host = DesktopTestHost.Create(options => options with
         {
-            ContentDirectory = Repository.Content,
+            ContentDirectory = Baked.Content,
             ModuleKey = key.ReadToEnd(),
             Seed = seed,
             Launch = new Dictionary<string, string> { ["server"] = server, ["autoplay"] = "true" },

@@ -21,7 +21,7 @@ public sealed class TestWorkspace : IDisposable
 
     public TestWorkspace(int seed = 0)
     {
-        Host = new TestHost(options => options with { Seed = seed });
+        Host = DesktopTestHost.Create(options => options with { Seed = seed });
         Host.Content.Write("Assets/TimelineEditor/UI/Line/BoxBoundingLine.prefab", Prefab("LineRenderer"));
         Host.AddAsset("Assets/GameData/Fish/dot/Prefabs/dot.prefab", Prefab("SpriteRenderer"));
         WriteWorkbook();

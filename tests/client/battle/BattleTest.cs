@@ -22,7 +22,7 @@ public abstract class BattleTest : IDisposable
         XConfigBezier.Instance.ReloadFromOther(new() { [Rightward] = Straight(1f), [Leftward] = Straight(-1f) });
     }
 
-    protected TestHost Host { get; } = TestHost.WithDemoContent(typeof(XFish));
+    protected TestHost Host { get; } = DesktopTestHost.WithDemoContent(typeof(XFish));
 
     public void Dispose()
     {

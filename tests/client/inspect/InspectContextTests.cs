@@ -14,14 +14,14 @@ public sealed class InspectContextTests : IDisposable
     public void The_root_address_comes_from_the_contents_settings_and_is_fixed_by_its_first_use()
     {
         const string Settings = """{"inspectHost": "http://studio/I", "productId": "Reef"}""";
-        using (var bare = new TestHost())
+        using (var bare = DesktopTestHost.Create())
         {
             Assert.Equal($"{InspectSettings.DefaultHost}/Shoal/Android", InspectContext.InspectHost);
             bare.AddAsset(InspectSettings.Filename, Settings);
             Assert.StartsWith(InspectSettings.DefaultHost, InspectContext.InspectHost);
         }
 
-        using var host = new TestHost();
+        using var host = DesktopTestHost.Create();
         host.AddAsset(InspectSettings.Filename, Settings);
         Assert.Equal("http://studio/I/Reef/Android/Scenes", ScenePanelConst.Address);
     }

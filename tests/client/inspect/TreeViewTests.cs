@@ -4,7 +4,7 @@ namespace Shoal.Client.Tests;
 
 public sealed class TreeViewTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private readonly TestHost host = DesktopTestHost.Create();
     private readonly TreeViewControl tree;
     private readonly RectTransform content;
 

@@ -6,7 +6,7 @@ namespace Shoal.Client.Tests.Net;
 
 public sealed class ConnectionTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private readonly TestHost host = DesktopTestHost.Create();
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly RecordingHandler client = new();
 
@@ -30,12 +30,19 @@ public sealed class ConnectionTests : IDisposable
         using var peer = Connect("localhost");
 
         client.SendData(1, new byte[Message.MaxBodySize + 1]);
+        byte[] largestBody = [.. Enumerable.Repeat((byte)7, Message.MaxBodySize)];
+        client.SendData(2, largestBody);
         client.SendData(0x10000 + 300, new ReqHeartbeat { timestamp = 5 });
-        Assert.Equal("300:0805", RecordingHandler.Describe(peer.Read().First()));
+        Assert.Contains("1 was not sent", Assert.Single(host.Errors));
+        var sent = peer.Read().Take(2).ToArray();
+        var (largest, reply) = (sent[0], sent[1]);
+        Assert.Equal((2, ushort.MaxValue), (largest.funcID, largest.len));
+        Assert.Equal(largestBody, largest.body);
+        Assert.Equal("300:0805", RecordingHandler.Describe(reply));
         peer.Write(new Message(301, [9]));
         client.Expect("301:09");
-        Assert.Contains("was not sent", Assert.Single(host.Errors));
-        Assert.Equal((1, 1), (client.m_SendMessageCount, client.m_ReciveMessageCount));
+        Assert.Single(host.Errors);
+        Assert.Equal((2, 1), (client.m_SendMessageCount, client.m_ReciveMessageCount));
     }
 
     [Fact]

@@ -15,6 +15,10 @@ public class FrameTests
         SocketEncrptyUtils.UnPackBytes(reply, 0, 2);
         SocketEncrptyUtils.UnPackBytes(reply, 2, reply.Length);
         Assert.Equal("000D000000000000012C010203", Convert.ToHexString(reply));
+
+        Assert.Equal([0xFF, 0xFF], new Message(1, new byte[Message.MaxBodySize]).GetBytes()[..2]);
+        var tooLong = new Message(1, new byte[Message.MaxBodySize + 1]);
+        Assert.Contains("does not fit a frame", Assert.Throws<InvalidOperationException>(tooLong.GetBytes).Message);
     }
 
     [Theory]
@@ -47,10 +51,13 @@ public class FrameTests
         queue.Dequeue(bytes, 2);
         queue.Enqueue([4, 5, 6], 3);
 
-        var full = Assert.Throws<InvalidOperationException>(() => queue.Enqueue([7], 1));
-        Assert.Equal("CircularQueue.Enqueue queue is full.", full.Message);
-        Assert.Throws<InvalidOperationException>(() => queue.Dequeue(new byte[5], 5));
-        Assert.Throws<InvalidOperationException>(() => queue.Copy(bytes, 3, 2));
+        Assert.Equal(
+            "CircularQueue.Enqueue queue is full.", Assert.Throws<InvalidOperationException>(() => queue.Enqueue([7], 1)).Message);
+        Assert.Equal(
+            "CircularQueue.Dequeue buffer size error.",
+            Assert.Throws<InvalidOperationException>(() => queue.Dequeue(new byte[5], 5)).Message);
+        Assert.Equal(
+            "CircularQueue.Copy buffer size error.", Assert.Throws<InvalidOperationException>(() => queue.Copy(bytes, 3, 2)).Message);
         queue.Copy(bytes, 3, 1);
         Assert.Equal(6, bytes[0]);
         queue.Dequeue(bytes, 4);
@@ -60,13 +67,17 @@ public class FrameTests
     [Fact]
     public void The_reader_reads_what_the_writer_wrote_and_stops_at_the_end()
     {
+        // Growing twice: the second time, what was written must come along.
+        byte[] filler = [.. Enumerable.Repeat((byte)9, 300)];
         var writer = new ByteWriter(1).WriteShort(0x0102).WriteLong(-5).WriteFloat(1.5f).WriteDouble(-2.5).WriteBool(true)
+            .WriteBool(false).WriteBytes(filler)
             .WriteString("鱼").WriteStringA("ab").WriteBytes(ByteConverter.GetBytes(0x41424344));
-        Assert.Equal(0 + 2 + 256, writer.buff.Length);
+        Assert.Equal(24 + 300 + 256, writer.buff.Length);
 
         var reader = new ByteReader(writer.buff[..writer.Length]);
         Assert.Equal((0x0201, -5L), (reader.ReadShort(isReverse: true), reader.ReadLong()));
-        Assert.Equal((1.5f, -2.5, true), (reader.ReadFloat(), reader.ReadDouble(), reader.ReadBool()));
+        Assert.Equal((1.5f, -2.5, true, false), (reader.ReadFloat(), reader.ReadDouble(), reader.ReadBool(), reader.ReadBool()));
+        Assert.Equal(filler, reader.ReadBytes(filler.Length));
         Assert.Equal(("鱼", "ab", ""), (reader.ReadString(), reader.ReadStringA(), reader.ReadString()));
         Assert.Equal(new byte[4], reader.ReadBytes(5));
         Assert.Equal("DCBA"u8.ToArray(), reader.ReadBytes(4));

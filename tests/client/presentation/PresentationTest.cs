@@ -14,7 +14,7 @@ public abstract class PresentationTest : IDisposable
         Host.Step();
     }
 
-    protected TestHost Host { get; } = TestHost.WithDemoContent(typeof(GameApp));
+    protected TestHost Host { get; } = DesktopTestHost.WithDemoContent(typeof(GameApp));
 
     public virtual void Dispose()
     {

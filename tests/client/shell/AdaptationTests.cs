@@ -2,7 +2,7 @@ namespace Shoal.Client.Tests;
 
 public sealed class AdaptationTests : IDisposable
 {
-    private readonly TestHost host = TestHost.WithDemoContent(typeof(GameApp));
+    private readonly TestHost host = DesktopTestHost.WithDemoContent(typeof(GameApp));
 
     public AdaptationTests()
     {

@@ -4,7 +4,7 @@ public sealed class CipherTests : IDisposable
 {
     private const string Password = "潮汐 tide";
 
-    private readonly TestHost host = new();
+    private readonly TestHost host = DesktopTestHost.Create();
 
     public void Dispose() => host.Dispose();
 

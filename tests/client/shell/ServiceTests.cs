@@ -2,7 +2,7 @@ namespace Shoal.Client.Tests;
 
 public sealed class ServiceTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private readonly TestHost host = DesktopTestHost.Create();
     private readonly XEventCenter events = new();
 
     public void Dispose()

@@ -12,7 +12,7 @@ public sealed class StartupTests : IDisposable
     private static readonly byte[] Assembly = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Shoal.TestModule.dll"));
     private static readonly byte[] Signed = ModuleSignature.Sign(Assembly, Keys.PrivateKey);
 
-    private readonly TestHost host = new(options => options with { ModuleKey = Keys.PublicKey });
+    private readonly TestHost host = DesktopTestHost.Create(options => options with { ModuleKey = Keys.PublicKey });
 
     public static MatrixTheoryData<string, bool> Faults { get; } = new(["changed", "unsigned", "foreign", "cut"], [false, true]);
 

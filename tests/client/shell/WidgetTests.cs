@@ -2,7 +2,7 @@ namespace Shoal.Client.Tests;
 
 public sealed class WidgetTests : IDisposable
 {
-    private readonly TestHost host = TestHost.WithDemoContent(typeof(SpriteText));
+    private readonly TestHost host = DesktopTestHost.WithDemoContent(typeof(SpriteText));
     private readonly SceneObject canvas = SceneObject.CreateRect("Canvas");
     private readonly Dictionary<SceneObject, int> filled = [];
 

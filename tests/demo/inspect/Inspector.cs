@@ -14,7 +14,7 @@ internal sealed class Inspector : IDisposable
 
     public Inspector()
     {
-        var built = Repository.Uploads;
+        var built = Baked.Uploads;
         foreach (var file in Directory.GetFiles(Path.Combine(built, Root), "*.*", SearchOption.AllDirectories))
             uploads.Write(Path.GetRelativePath(built, file), File.ReadAllBytes(file));
 
@@ -47,9 +47,9 @@ internal sealed class Inspector : IDisposable
     public void Restart()
     {
         Host?.Dispose();
-        Host = new TestHost(options => options with
+        Host = DesktopTestHost.Create(options => options with
         {
-            ContentDirectory = Repository.Content,
+            ContentDirectory = Baked.Content,
             DataDirectory = data.Path,
             ModuleKey = File.ReadAllText(Path.Combine(Repository.Root, ".keys", "module.pub")),
             Launch = new Dictionary<string, string> { ["server"] = "127.0.0.1:1" },

@@ -19,7 +19,7 @@ public sealed class RecordedMixTests : IDisposable
         SDL_SetHint(SDL_HINT_AUDIO_FORMAT, "S16");
         SDL_SetHint(SDL_HINT_AUDIO_FREQUENCY, "44100");
         device = SoundDevice.TryOpen()!;
-        host = new TestHost(options => options with { Audio = device, ContentDirectory = Repository.Content });
+        host = DesktopTestHost.Create(options => options with { Audio = device, ContentDirectory = Baked.Content });
     }
 
     private long Recorded => new FileInfo(folder["mix.raw"]).Length;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Shoal.Desktop;
+using System.Text;
 
 namespace Shoal.Engine.Tests;
 
@@ -18,7 +18,7 @@ public sealed class ContentTests : IDisposable
     public ContentTests()
     {
         host.Runtime.Types.Register(typeof(Probe).Assembly);
-        host.AddAsset("dot.png", new ImageCodec().Encode(new Bitmap(4, 4), ImageFormat.Png));
+        host.AddAsset("dot.png", new PlainImages().Encode(new Bitmap(4, 4), ImageFormat.Png));
         host.AddAsset("Crab.prefab", Crab);
     }
 
@@ -62,6 +62,8 @@ public sealed class ContentTests : IDisposable
 
     [Theory]
     [InlineData("""{ "version": 1, "name": """, "line 1")]
+    [InlineData("{ \"version\": 1,\n  \"name\" 5 }", "Bad.prefab: line 2, byte 10: ")]
+    [InlineData("""{ "version": 1, "components": [{ "type": "Probe", "Number": "seven" }] }""", "components[0].Number: expected")]
     [InlineData("""{ "version": 2 }""", "version: this format version")]
     [InlineData(
         """{ "version": 1, "components": [{ "type": "Process" }] }""", "components[0].type: \"Process\" is not a registered")]
@@ -81,6 +83,17 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public void A_template_may_begin_with_a_byte_order_mark_and_hold_comments_and_trailing_commas()
+    {
+        host.AddAsset("Marked.prefab", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""
+            // Saved by an editor that marks its files.
+            { "version": 1, "components": [{ "type": "Probe", "Number": 3, },], }
+            """)]);
+        Assert.Equal(3, Assets.Require<Template>("Marked.prefab").Root.GetComponent<Probe>()!.Number);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void Templates_that_multiply_each_other_are_refused()
     {
         for (var level = 0; level < 8; level++)
@@ -96,7 +109,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void A_damaged_image_or_shader_is_an_error_with_its_path()
     {
-        host.AddAsset("cut.png", File.ReadAllBytes(host.Content["dot.png"])[..40]);
+        host.AddAsset("cut.png", File.ReadAllBytes(host.Content["dot.png"])[..16]);
         host.AddAsset("odd.shader", "uniform float _A;\n#pragma blend Half Half");
 
         Assert.Null(Assets.Load<Sprite>("cut.png"));

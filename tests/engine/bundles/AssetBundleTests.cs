@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Shoal.Desktop;
 using Shoal.Engine.Tests;
 
 [assembly: AllowedInBundles(typeof(AssetBundleTests.Decoration))]
@@ -80,7 +79,7 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Contains("unpacks to more than", Assert.Throws<ContentException>(() => Open(archive)).Message);
     }
 
-    private static byte[] Picture(int side) => new ImageCodec().Encode(new Bitmap(side, side), ImageFormat.Png);
+    private static byte[] Picture(int side) => new PlainImages().Encode(new Bitmap(side, side), ImageFormat.Png);
 
     private static (string, byte[]) Prefab(string members) =>
         ("a.prefab", Encoding.UTF8.GetBytes($$"""{"version": 1, {{members}}}"""));

@@ -65,6 +65,29 @@ public sealed class SphereCastTests : IDisposable
         Assert.Equal(2, World.SphereCast(new Ray(default, Vector3.UnitZ), 0.5f, hits, maxDistance: 28f));
     }
 
+    [Fact]
+    public void Colliders_at_the_same_distance_come_oldest_first_however_they_were_moved()
+    {
+        CapsuleCollider[] school = [Add(new Vector3(0f, 0f, 10f)), Add(new Vector3(0f, 0f, 10f)), Add(new Vector3(0f, 0f, 10f))];
+        var ahead = new Ray(default, Vector3.UnitZ);
+
+        // Each fish leaves and comes back, and a cast between lets the grid list it again: in both orders, in turn.
+        foreach (var order in new[] { school, [.. school.Reverse()] })
+        {
+            foreach (var fish in order)
+            {
+                fish.Transform.Position = new Vector3(500f, 0f, 10f);
+                Assert.Equal(school.Length - 1, World.SphereCast(ahead, 0.5f, hits));
+                fish.Transform.Position = new Vector3(0f, 0f, 10f);
+            }
+
+            Assert.Equal(1, World.SphereCast(ahead, 0.5f, hits.AsSpan(0, 1)));
+            Assert.Same(school[0], hits[0].Collider);
+            Assert.Equal(3, World.SphereCast(ahead, 0.5f, hits));
+            Assert.Equal(school, hits[..3].Select(hit => hit.Collider));
+        }
+    }
+
     [Theory]
     [InlineData(1, 8f)]
     [InlineData(2, 40f)]

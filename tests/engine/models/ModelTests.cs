@@ -94,6 +94,7 @@ public sealed class ModelTests : IDisposable
     [InlineData("\"scene\": 0,", "\"scene\": 0, \"images\": [{ \"uri\": \"../x.png\" }],", "another file")]
     [InlineData("\"count\": 1,", "\"count\": 2000000000,", "more data than it holds")]
     [InlineData("{ \"name\": \"a/b\" }", "{ \"children\": [0] }", "circle")]
+    [InlineData("\"skin\": 0 }", "\"skin\": 0, \"children\": [2] }", "node 2 has two parents")]
     [InlineData("\"byteOffset\": 96, \"byteLength\"", "\"byteOffset\": 900, \"byteLength\"", "")]
     public void A_model_that_reaches_outside_itself_is_rejected(string from, string to, string cause)
     {

@@ -135,8 +135,10 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Repeating_calls_go_on_while_inactive_and_follow_the_time_scale()
     {
-        var probe = NewProbe();
+        var (probe, other, kept) = (NewProbe(), NewProbe(), 0);
         probe.CallRepeating(0.1f, 0.1f, "Tick");
+        probe.CallRepeating(0.1f, 0.1f, () => kept++);
+        other.CallRepeating(0.1f, 0.1f, "Tick");
         probe.Owner.SetActive(false);
         host.Run(1f);
         Assert.Equal(10, probe.Count("tick"));
@@ -144,9 +146,46 @@ public sealed class LifecycleTests : IDisposable
         host.Runtime.Clock.TimeScale = 0f;
         host.Run(1f);
         host.Runtime.Clock.TimeScale = 1f;
+
+        // Only that method, and only on that component.
         probe.CancelCalls("Tick");
         host.Run(1f);
-        Assert.Equal(10, probe.Count("tick"));
+        Assert.Equal((10, 20, 20), (probe.Count("tick"), other.Count("tick"), kept));
+    }
+
+    [Fact]
+    public void A_routine_that_stops_runs_its_finally_blocks_the_nested_ones_first()
+    {
+        var (probe, ended) = (NewProbe(), new List<string>());
+        IEnumerator Inner()
+        {
+            try
+            {
+                yield return new Wait(5f);
+            }
+            finally
+            {
+                ended.Add("inner");
+            }
+        }
+
+        IEnumerator Outer()
+        {
+            try
+            {
+                yield return Inner();
+            }
+            finally
+            {
+                ended.Add("outer");
+            }
+        }
+
+        probe.StartRoutine(Outer());
+        host.Step();
+        probe.Owner.SetActive(false);
+        host.Step();
+        Assert.Equal(["inner", "outer"], ended);
     }
 
     [Theory]

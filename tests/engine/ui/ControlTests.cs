@@ -8,7 +8,8 @@ public sealed class ControlTests : IDisposable
 
     public ControlTests()
     {
-        host = new TestHost(options => options with { ContentDirectory = Repository.Content, Display = display });
+        host = new TestHost(options => options with { Display = display });
+        Theme.AddTo(host);
         canvas = SceneObject.CreateRect("Canvas");
         canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<Raycaster>();
@@ -41,15 +42,19 @@ public sealed class ControlTests : IDisposable
     public void The_pointer_meets_the_topmost_graphic_that_may_catch_it()
     {
         var (lower, upper) = (Add<Button>().GetComponent<Image>()!, Add<Button>().GetComponent<Image>()!);
-        Graphic? HitAt(float x)
+        Graphic? HitAt(float x, float y = 0.5f)
         {
             host.Step();
-            return host.Runtime.Service<UiSystem>().HitTest(lower.Owner.ScreenPoint(x));
+            return host.Runtime.Service<UiSystem>().HitTest(lower.Owner.ScreenPoint(x, y));
         }
 
         Assert.Same(upper, HitAt(0.5f));
-        lower.RaycastPadding = new Vector4(-100f, 0f, 0f, 0f);
-        Assert.Equal([lower, null], new[] { HitAt(-0.4f), HitAt(1.4f) });
+
+        // Padding of the left, bottom, right and top edges: negative widens, positive narrows.
+        lower.RaycastPadding = new Vector4(-100f, -28f, 0f, 20f);
+        Assert.Equal(
+            [lower, null, lower, null, null],
+            new[] { HitAt(-0.4f), HitAt(1.4f), HitAt(-0.4f, -0.4f), HitAt(-0.4f, -0.6f), HitAt(-0.4f, 0.7f) });
 
         var own = upper.Owner.AddComponent<Canvas>();
         Assert.Same(lower, HitAt(0.5f));
@@ -57,6 +62,21 @@ public sealed class ControlTests : IDisposable
         Assert.Same(upper, HitAt(0.5f));
         (own.OverrideSorting, own.SortingOrder) = (true, -1);
         Assert.Same(lower, HitAt(0.5f));
+    }
+
+    [Fact]
+    public void The_pointer_meets_only_what_a_mask_leaves_visible_of_a_graphic()
+    {
+        var lower = Add<Button>().GetComponent<Image>()!;
+        var window = SceneObject.CreateRect("Window", canvas.Transform);
+        window.RectTransform!.SizeDelta = new Vector2(100f, 56f);
+        window.AddComponent<RectMask>();
+        var upper = Add<Button>(window.Transform).GetComponent<Image>()!;
+        host.Step();
+
+        Graphic?[] hits = [.. new[] { 0.5f, 0.3f, 0.7f, 0.1f, 0.9f }.Select(
+            x => host.Runtime.Service<UiSystem>().HitTest(upper.Owner.ScreenPoint(x)))];
+        Assert.Equal([upper, upper, upper, lower, lower], hits);
     }
 
     [Fact]
@@ -159,14 +179,22 @@ public sealed class ControlTests : IDisposable
         Assert.InRange(view.Content!.ChildCount, 8, 10);
     }
 
+    /// <remarks>
+    /// At this size a letter is 15 pixels wide, a blank 7.5 and an ideograph 30, and a line is 39 pixels high. A bar in
+    /// <paramref name="rows"/> parts the lines; blanks are not drawn.
+    /// </remarks>
     [Theory]
-    [InlineData("one two three", 130f, false, 11, 2)]
-    [InlineData("鱼群游过，海底", 125f, false, 7, 2)]
-    [InlineData("unbreakable", 130f, false, 11, 2)]
-    [InlineData("a\n\nb", 500f, false, 2, 2)]
-    [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 125f, true, 4, 1)]
-    public void Text_wraps_or_is_cut_within_its_width_at_six_vertices_a_character(
-        string value, float width, bool cut, int glyphs, int rows)
+    [InlineData("one two three", 130f, false, "one two|three")]
+    [InlineData("one two three", 100f, false, "one two|three")]
+    [InlineData("fish swim", 100f, false, "fish|swim")]
+    [InlineData("fish swim", 127.5f, false, "fish swim")]
+    [InlineData("鱼群游过，海底", 125f, false, "鱼群游|过，海底")]
+    [InlineData("unbreakable", 130f, false, "unbreaka|ble")]
+    [InlineData("a\n\nb", 500f, false, "a||b")]
+    [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 125f, true, "鱼鱼鱼…")]
+    [InlineData("鱼鱼鱼鱼鱼鱼鱼鱼", 135f, true, "鱼鱼鱼鱼…")]
+    public void Text_wraps_between_words_or_is_cut_within_its_width_at_six_vertices_a_character(
+        string value, float width, bool cut, string rows)
     {
         host.Runtime.Screen.Resize(1920, 1080);
         var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(
@@ -177,10 +205,65 @@ public sealed class ControlTests : IDisposable
         var corners = host.Runtime.Rendering.DrawList.Vertices.ToArray()
             .Select(vertex => vertex.Position - text.Transform.Position)
             .ToArray();
-        Assert.Equal(glyphs * 6, corners.Length);
-        Assert.All(corners, corner => Assert.InRange(corner.X, -width / 2f - 3f, width / 2f + 3f));
-        Assert.Equal(
-            rows, corners.Chunk(6).Select(quad => (int)((200f - quad.Average(corner => corner.Y)) / 39f)).Distinct().Count());
+        Assert.All(corners, corner => Assert.InRange(corner.X, -width / 2f, width / 2f));
+        var drawn = rows.Replace("|", "").Replace(" ", "");
+        Assert.Equal(drawn.Length * 6, corners.Length);
+        var lines = corners.Chunk(6)
+            .Zip(drawn, (quad, character) => (Line: (int)((200f - quad.Average(corner => corner.Y)) / 39f), character))
+            .ToLookup(glyph => glyph.Line, glyph => glyph.character);
+        var shown = Enumerable.Range(0, lines.Max(line => line.Key) + 1).Select(line => string.Concat(lines[line]));
+        Assert.Equal(rows.Replace(" ", ""), string.Join('|', shown));
+    }
+
+    /// <remarks>At this size a page holds 35 glyphs, five to a row.</remarks>
+    [Fact]
+    public void Glyphs_keep_apart_on_their_page_and_a_text_that_fills_it_is_built_again_on_a_fresh_one()
+    {
+        host.Runtime.Screen.Resize(1920, 1080);
+        void Show(int first, int count)
+        {
+            var value = string.Concat(Enumerable.Range(first, count).Select(character => (char)character));
+            var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(new Text { Value = value, FontSize = 192f });
+            text.RectTransform!.SizeDelta = new Vector2(8000f, 300f);
+            host.Step();
+        }
+
+        Show(0x4E00, 20);
+        Show(0x4E00 + 20, 30);
+
+        var drawn = host.Runtime.Rendering.DrawList;
+        var (batches, vertices) = (drawn.Batches.ToArray(), drawn.Vertices.ToArray());
+        Assert.Equal([20 * 6, 30 * 6], batches.Select(batch => batch.Count));
+        Assert.NotSame(batches[0].Texture, batches[1].Texture);
+        foreach (var batch in batches)
+        {
+            var page = batch.Texture!.Bitmap;
+            Rect[] places = [.. vertices.Skip(batch.First).Take(batch.Count).Chunk(6).Select(quad => PlaceOf(quad, page))];
+            Assert.All(places, place =>
+            {
+                Assert.Equal(new Vector2(190f, 144f), place.Size);
+                Assert.True(place.X >= 1f && place.Y >= 1f && place.XMax < page.Width && place.YMax < page.Height, $"{place}");
+                Assert.All(AlphaWithin(page, place), alpha => Assert.Equal(255, alpha));
+
+                // A clear rim, so that filtering does not bleed one glyph into the next.
+                var rim = new Rect(place.Min - Vector2.One, place.Size + 2f * Vector2.One);
+                Assert.Equal(2 * (rim.Width + rim.Height) - 4, AlphaWithin(page, rim).Count(alpha => alpha == 0));
+            });
+            Assert.False(places.Where((a, i) => places.Skip(i + 1).Any(a.Overlaps)).Any(), "Two glyphs overlap.");
+        }
+
+        // Where a quad samples its page, in pixels from the top left.
+        static Rect PlaceOf(Vertex[] quad, Bitmap page)
+        {
+            var corners = quad.Select(vertex => vertex.Uv).ToArray();
+            var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            return new Rect(low * page.Width, (high - low) * page.Width);
+        }
+
+        static IEnumerable<byte> AlphaWithin(Bitmap page, Rect area) =>
+            from y in Enumerable.Range((int)area.Y, (int)area.Height)
+            from x in Enumerable.Range((int)area.X, (int)area.Width)
+            select page[x, y].A;
     }
 
     [Fact]
@@ -200,10 +283,10 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(builds, graphics.Sum(graphic => graphic.BuildCount));
     }
 
-    private T Add<T>() where T : Component
+    private T Add<T>(Transform? parent = null) where T : Component
     {
-        var control =
-            host.Runtime.Assets.Require<Template>($"Assets/Theme/{typeof(T).Name}.prefab").Instantiate(canvas.Transform);
+        var control = host.Runtime.Assets.Require<Template>($"Assets/Theme/{typeof(T).Name}.prefab")
+            .Instantiate(parent ?? canvas.Transform);
         host.Step();
         return control.GetComponent<T>()!;
     }

@@ -5,8 +5,7 @@ public sealed class VideoTests : IDisposable
     private const string ClipPath = "Assets/Clip.avi";
 
     private readonly TestHost host = new(options => options with { Width = 400, Height = 400 });
-    private readonly byte[] sample =
-        File.ReadAllBytes(Path.Combine(Repository.Content, "Assets/Showcase/Presentation/jellies.avi"));
+    private byte[] sample = AviFile.Write(frames: 20);
 
     public void Dispose() => host.Dispose();
 
@@ -23,12 +22,13 @@ public sealed class VideoTests : IDisposable
         host.Step();
         var first = Picture();
         host.Step(4, 0.25f);
-        Assert.NotEqual(first, Picture());
+        Assert.Equal((AviFile.ColourOf(0), AviFile.ColourOf(10)), (first[0], Picture()[0]));
         Assert.Equal(player.Time, speaker.Time, 0.001);
 
         host.Step(12, 0.25f);
         Assert.Equal((loop, loop), (player.IsPlaying, speaker.IsPlaying));
-        Assert.Equal(loop, first.SequenceEqual(Picture()));
+        Assert.Equal(AviFile.ColourOf(loop ? 0 : 19), Picture()[0]);
+        Assert.Empty(host.Errors);
     }
 
     [Theory]
@@ -48,8 +48,12 @@ public sealed class VideoTests : IDisposable
     [InlineData("AVI ", "this is not an AVI file")]
     [InlineData("MJPG", "its pictures are not Motion-JPEG")]
     [InlineData("00dc", "there is no picture in it")]
+    [InlineData("rate", "its frame rate is not usable")]
+    [InlineData("cut", "the file is cut short")]
     public void A_file_in_another_format_is_reported_and_the_scene_goes_on(string tag, string cause)
     {
+        // Four letters name a tag to scramble wherever it stands; the other words name a damage of their own.
+        sample = tag switch { "rate" => AviFile.Write(frames: 20, rate: 0), "cut" => sample[..^3], _ => sample };
         for (var bytes = System.Text.Encoding.ASCII.GetBytes(tag); sample.AsSpan().IndexOf(bytes) is >= 0 and var at;)
             sample[at] = (byte)'?';
 
@@ -61,16 +65,18 @@ public sealed class VideoTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_picture_midway_ends_the_video_with_one_error()
+    public void A_damaged_picture_midway_ends_the_video_at_once_with_one_error()
     {
-        var middle = sample.Length / 2;
-        sample[middle + sample.AsSpan(middle).IndexOf("JFIF"u8) - 6] = 0;
-
+        sample = AviFile.Write(frames: 20, damaged: 8);
         var player = Show();
-        host.Step(60, 1f / 15f);
+        host.Step(6, 1f / 15f);
+        Assert.True(player.IsPlaying);
 
-        Assert.StartsWith($"{ClipPath}: frame ", Assert.Single(host.Errors));
+        // Well before the clip would have ended by itself.
+        host.Step(12, 1f / 15f);
+        Assert.StartsWith($"{ClipPath}: frame 8", Assert.Single(host.Errors));
         Assert.False(player.IsPlaying || player.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(0, host.Runtime.Rendering.DrawList.Batches.Length);
     }
 
     [Fact]

@@ -5,9 +5,9 @@ namespace TimelineEditor.Tests;
 
 public sealed class SampleTests : IDisposable
 {
-    private readonly TestHost host = TestHost.WithDemoContent();
+    private readonly TestHost host = DesktopTestHost.WithDemoContent();
 
-    public SampleTests() => Workspace.Open(SampleWorkspace.EnsureCopy(Repository.Content, host.Data.Path));
+    public SampleTests() => Workspace.Open(SampleWorkspace.EnsureCopy(Baked.Content, host.Data.Path));
 
     public void Dispose() => host.Dispose();
 
@@ -76,7 +76,7 @@ public sealed class SampleTests : IDisposable
         ConfigGroup.Instance.New();
         ConfigGroup.Instance.Save();
 
-        Workspace.Open(SampleWorkspace.EnsureCopy(Repository.Content, host.Data.Path));
+        Workspace.Open(SampleWorkspace.EnsureCopy(Baked.Content, host.Data.Path));
 
         Assert.Equal([1, 401, 402], ConfigGroup.Instance.Keys);
     }

@@ -6,7 +6,7 @@ public abstract class ToolTest : IDisposable
     private readonly TempFolder folder = new();
     private TestHost? host;
 
-    protected ToolTest() => Workspace.Open(SampleWorkspace.EnsureCopy(Repository.Content, folder.Path));
+    protected ToolTest() => Workspace.Open(SampleWorkspace.EnsureCopy(Baked.Content, folder.Path));
 
     protected TestHost Host => host!;
 
@@ -51,7 +51,7 @@ public abstract class ToolTest : IDisposable
     protected void Start(BenchChoice? bench = null, Action? prepare = null)
     {
         host?.Dispose();
-        host = TestHost.WithDemoContent();
+        host = DesktopTestHost.WithDemoContent();
         Workspace.Open(Workspace.Root);
         prepare?.Invoke();
         TimelineStartup.Open(host.Runtime, bench);

@@ -41,7 +41,7 @@ public sealed class PayoutTests : BattleTest
     [Fact]
     public void A_payout_is_not_lost_when_the_coin_is_missing()
     {
-        using var bare = new TestHost();
+        using var bare = DesktopTestHost.Create();
         new SceneObject("Payouts")
             .AddComponent<XDropCoin>()
             .PlayDropCoin(DropCoinType.Gold, default, default, 1, 3, 1, 5, 1f, () => arrivals++);

@@ -35,7 +35,8 @@ public sealed class FishTests : BattleTest
         school[3].SetUpdateRouteHandler(_ =>
         {
             order.Add(4);
-            Array.ForEach([school[1], school[3], school[4]], gone => XFishManager.SetFishEnable(gone, false));
+            // The second time, the fish is no longer registered, and nothing else may go with it.
+            Array.ForEach([school[1], school[3], school[4], school[1]], gone => XFishManager.SetFishEnable(gone, false));
             AddFish().SetUpdateRouteHandler(_ => order.Add(6));
         });
 

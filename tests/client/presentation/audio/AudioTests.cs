@@ -4,7 +4,7 @@ namespace Shoal.Client.Tests;
 
 public sealed class AudioTests : IDisposable
 {
-    private readonly TestHost host = TestHost.WithDemoContent();
+    private readonly TestHost host = DesktopTestHost.WithDemoContent();
     private readonly AudioSet set = new SceneObject("Audio").AddComponent<AudioSet>();
 
     public void Dispose()

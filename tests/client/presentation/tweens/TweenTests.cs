@@ -4,7 +4,7 @@ namespace Shoal.Client.Tests;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private readonly TestHost host = DesktopTestHost.Create();
     private readonly SceneObject target = new("Target");
     private int finishes;
 

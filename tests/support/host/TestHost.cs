@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Text;
-using Shoal.Desktop;
 
 namespace Shoal.Testing;
 
-/// <summary>A fresh runtime without a window, stepped by hand, with real folders and its log kept.</summary>
+/// <summary>
+/// A fresh runtime without a window, stepped by hand, with real folders and its log kept. Its glyphs and pictures are
+/// <see cref="BlockGlyphs"/> and <see cref="PlainImages"/> unless it is given others.
+/// </summary>
 public sealed class TestHost : IDisposable
 {
     public const float FrameTime = 1f / 30f;
@@ -19,8 +21,8 @@ public sealed class TestHost : IDisposable
         {
             ContentDirectory = Content.Path,
             DataDirectory = Data.Path,
-            Glyphs = new SystemGlyphs(),
-            Images = new ImageCodec(),
+            Glyphs = new BlockGlyphs(),
+            Images = new PlainImages(),
         };
         Runtime = new Runtime(configure?.Invoke(options) ?? options);
         Runtime.Log.Received += Log.Add;
@@ -42,17 +44,6 @@ public sealed class TestHost : IDisposable
             entry => $"{entry.Message}\n{entry.StackTrace}".Trim());
 
     public IEnumerable<string> Warnings => Log.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message);
-
-    /// <summary>
-    /// A host on the demo's baked content, which may name the types of the assemblies of <paramref name="markers"/>.
-    /// </summary>
-    public static TestHost WithDemoContent(params Type[] markers)
-    {
-        var host = new TestHost(options => options with { ContentDirectory = Repository.Content });
-        foreach (var marker in markers)
-            host.Runtime.Types.Register(marker.Assembly);
-        return host;
-    }
 
     public void AddAsset(string path, string text) => AddAsset(path, Encoding.UTF8.GetBytes(text));
 
