@@ -53,7 +53,9 @@ public class GeometryTests
         Assert.Equal((plain, plain), (rect.Contains(point), rect.Contains(point, allowInverse: true)));
         Assert.Equal(
             (false, false, inverse),
-            (inverted.Contains(point), inverted.Contains(point, allowInverse: false), inverted.Contains(point, allowInverse: true)));
+            (inverted.Contains(point),
+                inverted.Contains(point, allowInverse: false),
+                inverted.Contains(point, allowInverse: true)));
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Shoal.Robustness.Tests;
 /// <summary>Every reader of outside data, given damaged copies of good input.</summary>
 public sealed class DamagedInputTests : IDisposable
 {
-    private readonly TestHost host = DesktopTestHost.WithDemoContent(typeof(GameApp), typeof(ShowcaseStartup), typeof(TimelineStartup));
+    private readonly TestHost host =
+        DesktopTestHost.WithDemoContent(typeof(GameApp), typeof(ShowcaseStartup), typeof(TimelineStartup));
 
     public void Dispose() => host.Dispose();
 

@@ -52,12 +52,14 @@ public class FrameTests
         queue.Enqueue([4, 5, 6], 3);
 
         Assert.Equal(
-            "CircularQueue.Enqueue queue is full.", Assert.Throws<InvalidOperationException>(() => queue.Enqueue([7], 1)).Message);
+            "CircularQueue.Enqueue queue is full.",
+            Assert.Throws<InvalidOperationException>(() => queue.Enqueue([7], 1)).Message);
         Assert.Equal(
             "CircularQueue.Dequeue buffer size error.",
             Assert.Throws<InvalidOperationException>(() => queue.Dequeue(new byte[5], 5)).Message);
         Assert.Equal(
-            "CircularQueue.Copy buffer size error.", Assert.Throws<InvalidOperationException>(() => queue.Copy(bytes, 3, 2)).Message);
+            "CircularQueue.Copy buffer size error.",
+            Assert.Throws<InvalidOperationException>(() => queue.Copy(bytes, 3, 2)).Message);
         queue.Copy(bytes, 3, 1);
         Assert.Equal(6, bytes[0]);
         queue.Dequeue(bytes, 4);
