@@ -26,6 +26,7 @@ public sealed class CommandLineTests
     [InlineData("--frames abc", "--frames wants a whole number, not 'abc'.")]
     [InlineData("scene widgets --seed 1.5", "--seed wants a whole number, not '1.5'.")]
     [InlineData("design --route x", "--route wants a whole number, not 'x'.")]
+    [InlineData("serve --max-connections many", "--max-connections wants a whole number, not 'many'.")]
     [InlineData("play --content /nowhere", "--content wants a folder that exists, not '/nowhere'.")]
     public void A_wrong_value_is_named_with_its_option_in_plain_words(string arguments, string said)
     {

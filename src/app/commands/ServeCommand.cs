@@ -27,7 +27,7 @@ internal static class ServeCommand
             Description = "The most clients connected at once; more are hung up on.",
             HelpName = "N",
             DefaultValueFactory = _ => TableServerOptions.DefaultMaxConnections,
-        };
+        }.WholeNumber();
         var command = new Command("serve", "Runs the demo servers alone.") { port, listen, most };
         command.SetAction(parsed =>
         {
