@@ -17,6 +17,8 @@ public sealed class TestWorkspace : IDisposable
     private static readonly (string Name, int Columns)[] Sheets =
         [("map", 19), ("timeline", 22), ("tide", 7), ("formation", 9), ("forbidden", 1)];
 
+    private static readonly string[] DateForms = ["yyyy-MM-dd", "yyyy-MM-dd HH:mm"];
+
     private readonly TempFolder folder = new();
 
     public TestWorkspace(int seed = 0)
@@ -57,8 +59,8 @@ public sealed class TestWorkspace : IDisposable
     public void Write<T>(string name, IEnumerable<T> records) => Write(name, RecordJson.ToLine(records));
 
     /// <summary>
-    /// Each sheet is given as its rows below the headers, with commas between the cells. A cell such as 1900-06-28 holds a
-    /// date: the number of days that it is, formatted as a date.
+    /// Each sheet is given as its rows below the headers, with commas between the cells. A cell such as 1900-06-28 or
+    /// 1899-12-30 12:00 holds a date: the number of days that it is, formatted as a date.
     /// </summary>
     public void WriteWorkbook(
         string[]? maps = null, string[]? timelines = null, string[]? tides = null, string[]? formations = null,
@@ -104,6 +106,6 @@ public sealed class TestWorkspace : IDisposable
 
     private static object? Cell(string? text) =>
         double.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number
-        : DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date
+        : DateTime.TryParseExact(text, DateForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date
         : text is "" ? null : text;
 }

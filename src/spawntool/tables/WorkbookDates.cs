@@ -11,8 +11,15 @@ internal static class WorkbookDates
 {
     private const double DaysFrom1900To1904 = 1462;
 
-    public static double Serial(DateTime date, bool countsFrom1904) =>
-        date.ToOADate() - (countsFrom1904 ? DaysFrom1900To1904 : 0);
+    /// <summary>
+    /// The count from 1900 holds a 29 February 1900 that the calendar does not, so the reader makes the numbers from 0 up to
+    /// 60 a day later than they are, and 59 and 60 the same date: that one reads as 60, and the day before it is taken back.
+    /// </summary>
+    public static double Serial(DateTime date, bool countsFrom1904)
+    {
+        var days = date.ToOADate();
+        return countsFrom1904 ? days - DaysFrom1900To1904 : days is >= 1 and < 60 ? days - 1 : days;
+    }
 
     /// <summary>Whether the workbook in the stream counts from 1904. The stream is left at its start.</summary>
     public static bool CountsFrom1904(Stream file)

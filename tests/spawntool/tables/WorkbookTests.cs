@@ -111,14 +111,16 @@ public sealed class WorkbookTests : IDisposable
     [InlineData(true)]
     public void A_number_shown_as_a_date_reads_as_the_number_that_the_cell_holds(bool countsFrom1904)
     {
-        // Counted from 1900, 180 days are 28 June 1900.
-        workspace.WriteWorkbook(maps: ["1,,,,1900-06-28"]);
+        // Counted from 1900, 180 days are 28 June 1900, 30 are 30 January, and half a day is the noon before 1 January, which
+        // a time format shows as 12:00. Before March 1900 the reader's dates run a day ahead of the cell.
+        workspace.WriteWorkbook(maps: ["1,,,,1900-06-28"], tides: ["5,0,1900-01-30,1899-12-31 12:00"]);
         if (countsFrom1904)
         {
             workspace.CountDatesFrom1904();
         }
 
         Assert.Equal(180, ConfigMap.Instance.Get(1)!.duration);
+        Assert.Equal((30, 0.5f), (ConfigTide.Instance.Get(5)!.duration, ConfigTide.Instance.Get(5)!.respawn_delay_time));
         Assert.Empty(workspace.Host.Warnings);
     }
 
