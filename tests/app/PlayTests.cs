@@ -51,8 +51,10 @@ public sealed class PlayTests
         Assert.Equal(0, server.Stop());
     }
 
-    [Fact]
-    public void Closing_the_window_through_its_manager_while_firing_leaves_with_the_coins_that_the_server_counted()
+    [Theory]
+    [InlineData("through the window manager")]
+    [InlineData("by a termination signal")]
+    public void Closing_while_firing_leaves_with_the_coins_that_the_server_counted(string way)
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
         using var server = new RunningApp(["serve", "--port", "0"]);
@@ -65,7 +67,10 @@ public sealed class PlayTests
             using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
             var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1].Value;
             app.WaitForLine("Paid out");
-            manager.Close("Shoal");
+            if (way.StartsWith("through"))
+                manager.Close("Shoal");
+            else
+                app.Signal();
 
             Assert.Equal(0, app.WaitForExit());
             var left = server.WaitForLine($"Player {player} left table");

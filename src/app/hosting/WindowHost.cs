@@ -78,8 +78,7 @@ internal sealed class WindowHost : IDisposable
 
         var pacer = new FramePacer();
         var frames = 0;
-        while (frames != Options.Frames && !Runtime.QuitRequested && !stop.Token.IsCancellationRequested
-            && !(clock.Elapsed > leaveDeadline))
+        while (frames != Options.Frames && !Runtime.QuitRequested && !IsStopSignalled() && !(clock.Elapsed > leaveDeadline))
         {
             if (!Options.FixedStep)
                 pacer.Wait(Runtime.Screen.TargetFrameRate);
@@ -119,12 +118,23 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The game, if there is one, leaves its table first, as on Escape, so that its last shot is counted.</summary>
     private void OnCloseRequested()
     {
-        if (leaveDeadline is not null)
-            return;
-        if (GameApp.Instance is { } app && app.Exists() && app.RequestLeave())
-            leaveDeadline = clock.Elapsed + LeavePatience;
-        else
+        if (leaveDeadline is null && !TryLeave())
             Runtime.RequestClose();
+    }
+
+    /// <summary>
+    /// Whether a signal to stop ends the run now. The game leaves its table first, as for a close request; nothing else is
+    /// asked, since nobody may be there to answer, and a second signal ends the process.
+    /// </summary>
+    private bool IsStopSignalled() => stop.Token.IsCancellationRequested && leaveDeadline is null && !TryLeave();
+
+    private bool TryLeave()
+    {
+        if (GameApp.Instance is not { } app || !app.Exists() || !app.RequestLeave())
+            return false;
+
+        leaveDeadline = clock.Elapsed + LeavePatience;
+        return true;
     }
 
     private void Print(LogEntry entry)

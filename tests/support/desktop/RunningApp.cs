@@ -76,9 +76,12 @@ public sealed class RunningApp : IDisposable
     /// <summary>Asks it to quit, as the system would, and gives its exit code.</summary>
     public int Stop()
     {
-        Terminate(process);
+        Signal();
         return WaitForExit();
     }
+
+    /// <summary>Asks it to quit, as the system would, and does not wait.</summary>
+    public void Signal() => Terminate(process);
 
     public void Dispose()
     {
