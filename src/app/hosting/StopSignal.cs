@@ -16,7 +16,12 @@ internal sealed class StopSignal : IDisposable
 
     public CancellationToken Token => source.Token;
 
-    public void Dispose() => Array.ForEach(registrations, registration => registration.Dispose());
+    public void Dispose()
+    {
+        // No handler runs once the registrations are gone, so nothing cancels the source after it is released.
+        Array.ForEach(registrations, registration => registration.Dispose());
+        source.Dispose();
+    }
 
     private void Stop(PosixSignalContext signal)
     {
