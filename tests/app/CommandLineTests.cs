@@ -35,15 +35,21 @@ public sealed class CommandLineTests
         Assert.Equal($"shoal: {said}", Assert.Single(app.Lines));
     }
 
-    [Fact]
-    public void A_damaged_scene_gives_its_file_and_cause_and_no_stack_trace()
+    [Theory]
+    [InlineData("scene bad", "scene", "bad.scene: objects[0].colour: ")]
+    [InlineData("scene bad", "manifest", "manifest.json: line 1, byte ")]
+    [InlineData("play --frames 1 --server 127.0.0.1:1", "manifest", "manifest.json: line 1, byte ")]
+    public void A_damaged_file_gives_its_path_and_cause_in_one_line_and_no_stack_trace(
+        string arguments, string damaged, string said)
     {
         using var content = new TempFolder();
         content.Write("Assets/Scenes/bad.scene", """{ "version": 1, "objects": [{ "name": "A", "colour": 1 }] }""");
         content.WriteManifest();
+        if (damaged == "manifest")
+            content.Write("manifest.json", File.ReadAllText(content["manifest.json"])[..20]);
 
-        using var app = new RunningApp(["scene", "bad", "--content", content.Path]);
+        using var app = new RunningApp([.. arguments.Split(' '), "--content", content.Path]);
         Assert.Equal(1, app.WaitForExit());
-        Assert.Contains("bad.scene: objects[0].colour: ", Assert.Single(app.Lines));
+        Assert.Contains(said, Assert.Single(app.Lines));
     }
 }
