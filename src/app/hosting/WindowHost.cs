@@ -93,12 +93,13 @@ internal sealed class WindowHost : IDisposable
             frames++;
         }
 
-        if (Options.Screenshot is { } path && frames > 0)
-            SaveScreenshot(path);
+        var unsaved = Options.Screenshot is { } path && frames > 0 ? SaveScreenshot(path) : null;
 
         // Before the verdict, since quitting runs callbacks too.
         Runtime.Dispose();
-        return Options.Frames is not null && hasFailed ? 1 : 0;
+        return unsaved is not null
+            ? throw new IOException($"The screenshot could not be saved: {unsaved.Message}", unsaved)
+            : Options.Frames is not null && hasFailed ? 1 : 0;
     }
 
     public void Dispose()
@@ -146,10 +147,20 @@ internal sealed class WindowHost : IDisposable
             Console.Error.WriteLine($"{entry.Kind.ToString().ToLowerInvariant()}: {entry.Message}\n{entry.StackTrace}".TrimEnd());
     }
 
-    private void SaveScreenshot(string path)
+    /// <returns>Why the file could not be written, or null when it was.</returns>
+    private Exception? SaveScreenshot(string path)
     {
         var format = Path.GetExtension(path).ToLowerInvariant() is ".jpg" or ".jpeg" ? ImageFormat.Jpg : ImageFormat.Png;
-        AtomicFile.WriteBytes(path, new ImageCodec().Encode(window.Renderer.ReadPicture(), format));
+        try
+        {
+            AtomicFile.WriteBytes(path, new ImageCodec().Encode(window.Renderer.ReadPicture(), format));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception;
+        }
+
         Console.WriteLine($"Screenshot saved to {path}");
+        return null;
     }
 }
