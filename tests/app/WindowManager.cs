@@ -28,7 +28,7 @@ internal sealed class WindowManager : IDisposable
     /// <summary>Asks the window whose title holds the text to close, once it can be found.</summary>
     public void Close(string title) => Retry("wmctrl", "-c", title);
 
-    /// <summary>Minimises the window whose title holds the text, as its minimise box would, and waits until it is hidden.</summary>
+    /// <summary>Minimises the window whose title holds the text, as its minimise box would, and waits for it to hide.</summary>
     public void Minimize(string title)
     {
         Retry("xdotool", "search", "--name", title, "windowminimize");
