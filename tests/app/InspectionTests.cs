@@ -9,11 +9,7 @@ public sealed class InspectionTests
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
         using var display = new VirtualDisplay();
-        using var app = new RunningApp(["play", "--seed", "1"], display);
-        app.WaitForLine("Seated as");
-
-        display.Drive("key", "F2");
-        app.WaitForLine("Entered the inspection tool");
+        using var app = EnterFromTheTable(display);
         display.Drive("key", "Escape");
         app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Seated as")) == 2);
         display.Drive("key", "Escape");
@@ -27,10 +23,7 @@ public sealed class InspectionTests
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
         using var display = new VirtualDisplay();
-        using var app = new RunningApp(["play", "--seed", "1"], display);
-        app.WaitForLine("Seated as");
-        display.Drive("key", "F2");
-        app.WaitForLine("Entered the inspection tool");
+        using var app = EnterFromTheTable(display);
 
         // Points from the top left of the 1280 x 720 screen: the scripts panel's blue button, and below its list of users.
         bool Shows(int x, int y, uint rgb) => display.TakePicture().At(x, 720 - y).IsNear(Color.FromRgb(rgb), 0.05f);
@@ -76,5 +69,23 @@ public sealed class InspectionTests
         Assert.Equal(follows, app.Output.Contains("This is the replacement game logic"));
         Assert.Empty(app.Errors);
         Assert.Contains("unload True ", app.Lines);
+    }
+
+    /// <summary>The game at its table, and then in the tool that F2 opens.</summary>
+    private static RunningApp EnterFromTheTable(VirtualDisplay display)
+    {
+        var app = new RunningApp(["play", "--seed", "1"], display);
+        try
+        {
+            app.WaitForLine("Seated as");
+            display.Drive("key", "F2");
+            app.WaitForLine("Entered the inspection tool");
+            return app;
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
     }
 }
