@@ -110,9 +110,9 @@ internal sealed class WindowHost : IDisposable
 
         // Before the verdict, since quitting runs callbacks too.
         Runtime.Dispose();
-        return unsaved is not null
-            ? throw new IOException($"The screenshot could not be saved: {unsaved.Message}", unsaved)
-            : Options.Frames is not null && hasFailed ? 1 : 0;
+        if (unsaved is not null)
+            throw new IOException($"The screenshot could not be saved: {unsaved.Message}", unsaved);
+        return Options.Frames is not null && hasFailed ? 1 : 0;
     }
 
     public void Dispose()
