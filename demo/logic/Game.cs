@@ -77,7 +77,8 @@ internal sealed class Game : Component
             table?.Update();
     }
 
-    protected override void OnQuit() => LogUtils.I(Startup.Summary());
+    protected override void OnQuit() =>
+        LogUtils.I(hasPlayed ? Startup.Summary() : "It never sat at a table, so there are no shots or coins to count.");
 
     protected override void OnDestroy() => TearDown();
 

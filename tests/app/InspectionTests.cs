@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Shoal.App.Tests;
 
 public sealed class InspectionTests
@@ -7,12 +9,40 @@ public sealed class InspectionTests
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
         using var display = new VirtualDisplay();
-        using var app = new RunningApp(["play", "--seed", "1"], display);
-        app.WaitForLine("Seated as");
-
-        display.Drive("key", "F2");
-        app.WaitForLine("Entered the inspection tool");
+        using var app = EnterFromTheTable(display);
         display.Drive("key", "Escape");
+        app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Seated as")) == 2);
+        display.Drive("key", "Escape");
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void An_escape_that_closes_a_list_in_the_tool_leaves_neither_the_tool_nor_the_game()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var display = new VirtualDisplay();
+        using var app = EnterFromTheTable(display);
+
+        // Points from the top left of the 1280 x 720 screen: the scripts panel's blue button, and below its list of users.
+        bool Shows(int x, int y, uint rgb) => display.TakePicture().At(x, 720 - y).IsNear(Color.FromRgb(rgb), 0.05f);
+        void ClickUntil(int x, int y, Func<bool> shown) => app.WaitUntil(() =>
+        {
+            // A click that came before the panel could take it is given again.
+            display.Click(x, y);
+            var waited = Stopwatch.StartNew();
+            while (!shown() && waited.Elapsed < TimeSpan.FromSeconds(1))
+                Thread.Sleep(50);
+            return shown();
+        });
+
+        ClickUntil(1097, 40, () => Shows(900, 410, 0x1787b8));
+        ClickUntil(420, 417, () => Shows(420, 470, 0x253f56));
+        display.Drive("key", "Escape");
+        app.WaitUntil(() => !Shows(420, 470, 0x253f56));
+        display.Click(885, 417);
+        app.WaitForLine("This is the replacement game logic");
         app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Seated as")) == 2);
         display.Drive("key", "Escape");
 
@@ -39,5 +69,23 @@ public sealed class InspectionTests
         Assert.Equal(follows, app.Output.Contains("This is the replacement game logic"));
         Assert.Empty(app.Errors);
         Assert.Contains("unload True ", app.Lines);
+    }
+
+    /// <summary>The game at its table, and then in the tool that F2 opens.</summary>
+    private static RunningApp EnterFromTheTable(VirtualDisplay display)
+    {
+        var app = new RunningApp(["play", "--seed", "1"], display);
+        try
+        {
+            app.WaitForLine("Seated as");
+            display.Drive("key", "F2");
+            app.WaitForLine("Entered the inspection tool");
+            return app;
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
     }
 }

@@ -80,6 +80,32 @@ public sealed class PlayTests
         Assert.Equal(0, server.Stop());
     }
 
+    [Fact]
+    public void A_minimised_window_stops_drawing_but_not_the_game_which_keeps_its_seat_and_coins()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        using var display = new VirtualDisplay(640, 360);
+        using var manager = WindowManager.Start(display);
+        using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
+        var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1].Value;
+        app.WaitForLine("Paid out");
+
+        // Minimised, it still plays, and so it still answers the server; a paused game would be dropped for its silence.
+        manager.Minimize("Shoal");
+        var paid = app.Lines.Count(line => line.StartsWith("Paid out"));
+        app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Paid out")) >= paid + 5);
+        manager.Restore("Shoal");
+        display.Drive("key", "Escape");
+
+        Assert.Equal(0, app.WaitForExit());
+        var left = server.WaitForLine($"Player {player} left table");
+        Assert.EndsWith($" with {Summary(app).Coins} coins: it asked to", left);
+        Assert.Single(server.Lines, line => line.Contains($"Player {player} sat down"));
+        Assert.Equal(0, server.Stop());
+    }
+
     private static (int Shots, int Caught, int Coins) Summary(RunningApp app)
     {
         var summary = Assert.Single(app.Lines, line => line.StartsWith("shots="));

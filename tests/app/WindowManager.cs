@@ -28,6 +28,20 @@ internal sealed class WindowManager : IDisposable
     /// <summary>Asks the window whose title holds the text to close, once it can be found.</summary>
     public void Close(string title) => Retry("wmctrl", "-c", title);
 
+    /// <summary>Minimises the window whose title holds the text, as its minimise box would, and waits for it to hide.</summary>
+    public void Minimize(string title)
+    {
+        Retry("xdotool", "search", "--name", title, "windowminimize");
+        Until(() => !Succeeds("xdotool", "search", "--onlyvisible", "--name", title));
+    }
+
+    /// <summary>Brings the window back, as a click on it in a task bar would, and waits until it shows.</summary>
+    public void Restore(string title)
+    {
+        Retry("xdotool", "search", "--name", title, "windowactivate");
+        Retry("xdotool", "search", "--onlyvisible", "--name", title);
+    }
+
     public void Dispose()
     {
         manager.Kill();
@@ -38,17 +52,23 @@ internal sealed class WindowManager : IDisposable
     private static ProcessStartInfo Command(VirtualDisplay display, string name, params string[] arguments) =>
         new(name, arguments) { Environment = { ["DISPLAY"] = display.Name }, RedirectStandardError = true };
 
-    private void Retry(string name, params string[] arguments)
+    private void Retry(string name, params string[] arguments) =>
+        Until(() => Succeeds(name, arguments), $"{name} {string.Join(' ', arguments)} never succeeded.");
+
+    private bool Succeeds(string name, params string[] arguments)
+    {
+        using var tool = Process.Start(Command(display, name, arguments))!;
+        tool.WaitForExit();
+        return tool.ExitCode == 0;
+    }
+
+    private static void Until(Func<bool> condition, string failure = "The window never changed.")
     {
         var waited = Stopwatch.StartNew();
-        while (true)
+        while (!condition())
         {
-            using var tool = Process.Start(Command(display, name, arguments))!;
-            tool.WaitForExit();
-            if (tool.ExitCode == 0)
-                return;
             if (waited.Elapsed > Patience)
-                throw new TimeoutException($"{name} {string.Join(' ', arguments)} never succeeded.");
+                throw new TimeoutException(failure);
             Thread.Sleep(50);
         }
     }

@@ -26,4 +26,17 @@ public sealed class ImageCodecTests
             [1f, 0f, 0.22f, 1f],
             Enumerable.Range(0, 4).Select(channel => MathF.Round((float)BitConverter.ToHalf(exr, row + channel * 4), 2)));
     }
+
+    [Fact]
+    public void A_damaged_image_is_named_in_plain_words()
+    {
+        var big = new Bitmap(64, 64);
+        new Random(1).NextBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(big.Pixels.AsSpan()));
+        var png = codec.Encode(big, ImageFormat.Png);
+
+        string Fault(byte[] file) => Assert.Throws<InvalidDataException>(() => codec.Decode(file)).Message;
+        Assert.Equal(
+            ["the image is cut short", "this is not an image"],
+            new[] { Fault(png[..(png.Length / 2)]), Fault(png[8..]) });
+    }
 }

@@ -21,6 +21,8 @@ public static class Startup
 
     public static string Add(string a, string b) => a + b;
 
+    public static int Twice(int a) => 2 * a;
+
     public static void HoldOn() => XEventCenter.Instance.On(GameApp.Instance, 1, _ => LogUtils.I("module: still here"));
 }
 

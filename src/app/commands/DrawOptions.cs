@@ -23,11 +23,11 @@ internal sealed record DrawOptions((int Width, int Height) Size, int? Frames, st
         HelpName = "N",
     }.WholeNumber();
 
-    private static readonly Option<FileInfo> ScreenshotOption = new("--screenshot")
+    private static readonly Option<FileInfo> ScreenshotOption = new Option<FileInfo>("--screenshot")
     {
         Description = "Saves the last frame, as PNG or JPG.",
         HelpName = "FILE",
-    };
+    }.Named(".png", ".jpg", ".jpeg");
 
     private static readonly Option<bool> FixedStepOption =
         new("--fixed-step") { Description = "Every frame is 1/30 s, with no waiting." };

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
 
 namespace Shoal.App;
 
@@ -33,13 +34,31 @@ internal static class OptionValues
         return option;
     }
 
+    /// <summary>Takes only a file name that ends in one of the extensions, in any case.</summary>
+    public static Option<FileInfo> Named(this Option<FileInfo> option, params string[] extensions)
+    {
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token, ..]
+                && !extensions.Contains(Path.GetExtension(token.Value), StringComparer.OrdinalIgnoreCase))
+            {
+                var names = $"{string.Join(", ", extensions[..^1])} or {extensions[^1]}";
+                result.AddError($"{option.Name} wants a file name that ends in {names}, not '{token.Value}'.");
+            }
+        });
+        return option;
+    }
+
     private static int? Parse(string name, ArgumentResult result)
     {
         var text = result.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
             return number;
 
-        result.AddError($"{name} wants a whole number, not '{text}'.");
+        var whole = BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var large);
+        result.AddError(whole && large > 0 ? $"{name} wants a whole number up to {int.MaxValue}, not '{text}'."
+            : whole ? $"{name} wants a whole number down to {int.MinValue}, not '{text}'."
+            : $"{name} wants a whole number, not '{text}'.");
         return null;
     }
 }

@@ -37,6 +37,9 @@ internal static class SceneCommand
     private static List<string> List(string content)
     {
         using var runtime = new Runtime(new RuntimeOptions { ContentDirectory = content });
+        if (runtime.Assets.ManifestFailure is { } failure)
+            throw failure;
+
         var paths = runtime.Assets.Files.Where(path => path.StartsWith(Folder) && path.EndsWith(Extension));
         return [.. paths.Select(path => path[Folder.Length..^Extension.Length]).Where(name => name != PlayCommand.Scene).Order()];
     }

@@ -11,6 +11,9 @@ internal sealed class WindowHost : IDisposable
     private const float FixedFrameTime = 1f / 30f;
     private const int UnattendedFrames = 10 * 30;
 
+    // Unseen, a frame need only keep the game going, and the display no longer paces it.
+    private const int MinimizedFrameRate = 30;
+
     // Longer than the game takes to hear back from its server when it leaves a table.
     private static readonly TimeSpan LeavePatience = TimeSpan.FromSeconds(5);
 
@@ -68,6 +71,15 @@ internal sealed class WindowHost : IDisposable
     /// <summary>There is no display and no --frames, so it runs for a while on its own.</summary>
     public bool IsUnattended => unattendedLine is not null;
 
+    private int FrameRate
+    {
+        get
+        {
+            var rate = Runtime.Screen.TargetFrameRate;
+            return window.IsMinimized && rate is <= 0 or > MinimizedFrameRate ? MinimizedFrameRate : rate;
+        }
+    }
+
     public void OpenScene(string path) => Runtime.Scenes.Load(Runtime.Assets.Require<SceneAsset>(path));
 
     /// <summary>Steps and draws until there is a reason to stop, and gives the exit code.</summary>
@@ -81,7 +93,7 @@ internal sealed class WindowHost : IDisposable
         while (frames != Options.Frames && !Runtime.QuitRequested && !IsStopSignalled() && !(clock.Elapsed > leaveDeadline))
         {
             if (!Options.FixedStep)
-                pacer.Wait(Runtime.Screen.TargetFrameRate);
+                pacer.Wait(FrameRate);
             window.PumpEvents();
             if (Runtime.IsPaused)
                 continue;
@@ -89,15 +101,17 @@ internal sealed class WindowHost : IDisposable
             var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
             Stepping?.Invoke(seconds);
             Runtime.Step(seconds);
-            window.Present(Runtime.Rendering.DrawList);
+            if (!window.IsMinimized)
+                window.Present(Runtime.Rendering.DrawList);
             frames++;
         }
 
-        if (Options.Screenshot is { } path && frames > 0)
-            SaveScreenshot(path);
+        var unsaved = Options.Screenshot is { } path && frames > 0 ? SaveScreenshot(path) : null;
 
         // Before the verdict, since quitting runs callbacks too.
         Runtime.Dispose();
+        if (unsaved is not null)
+            throw new IOException($"The screenshot could not be saved: {unsaved.Message}", unsaved);
         return Options.Frames is not null && hasFailed ? 1 : 0;
     }
 
@@ -146,10 +160,20 @@ internal sealed class WindowHost : IDisposable
             Console.Error.WriteLine($"{entry.Kind.ToString().ToLowerInvariant()}: {entry.Message}\n{entry.StackTrace}".TrimEnd());
     }
 
-    private void SaveScreenshot(string path)
+    /// <returns>Why the file could not be written, or null when it was.</returns>
+    private Exception? SaveScreenshot(string path)
     {
         var format = Path.GetExtension(path).ToLowerInvariant() is ".jpg" or ".jpeg" ? ImageFormat.Jpg : ImageFormat.Png;
-        AtomicFile.WriteBytes(path, new ImageCodec().Encode(window.Renderer.ReadPicture(), format));
+        try
+        {
+            AtomicFile.WriteBytes(path, new ImageCodec().Encode(window.Renderer.ReadPicture(), format));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception;
+        }
+
         Console.WriteLine($"Screenshot saved to {path}");
+        return null;
     }
 }

@@ -33,8 +33,12 @@ public sealed unsafe class ImageCodec : IImageCodec
 
         fixed (Color32* pixels = bitmap.Pixels)
         {
-            var result = codec.GetPixels(InfoOf(bitmap), (nint)pixels);
-            return result == SKCodecResult.Success ? bitmap : throw new InvalidDataException($"the image is damaged ({result})");
+            return codec.GetPixels(InfoOf(bitmap), (nint)pixels) switch
+            {
+                SKCodecResult.Success => bitmap,
+                SKCodecResult.IncompleteInput => throw new InvalidDataException("the image is cut short"),
+                _ => throw new InvalidDataException("the image is damaged"),
+            };
         }
     }
 

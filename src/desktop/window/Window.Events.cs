@@ -15,6 +15,12 @@ public sealed unsafe partial class Window
     public event Action? CloseRequested;
 
     /// <summary>
+    /// While it is true there is nothing to be seen, so there need be no drawing; the game goes on, or a table would lose
+    /// the player who fell silent.
+    /// </summary>
+    public bool IsMinimized { get; private set; }
+
+    /// <summary>
     /// Hands everything that has happened to the attached runtime. While that is paused, waits a little for more.
     /// </summary>
     public void PumpEvents()
@@ -36,10 +42,10 @@ public sealed unsafe partial class Window
                     runtime.Quit();
                     break;
                 case SDL_EVENT_WINDOW_MINIMIZED:
-                    runtime.SetPaused(true);
+                    IsMinimized = true;
                     break;
                 case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
-                    runtime.SetPaused(false);
+                    IsMinimized = false;
                     break;
                 case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
                     ReportSize();

@@ -11,6 +11,7 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
     private readonly Dictionary<(string Path, Type Type), WeakReference<Asset>> cache = [];
     private readonly HashSet<(string Path, Type Type)> loading = [];
     private bool initialized;
+    private ContentException? unreadable;
 
     public Runtime Runtime { get; } = runtime;
 
@@ -22,6 +23,16 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
     /// <summary>The paths of this store's own files.</summary>
     public IReadOnlySet<string> Files => Source.Files;
 
+    /// <summary>Why the manifest could not be read, the last time that it was read; null when it could.</summary>
+    public ContentException? ManifestFailure
+    {
+        get
+        {
+            _ = Source;
+            return unreadable;
+        }
+    }
+
     /// <summary>Narrows the registered types that this store's files may name.</summary>
     internal Func<Type, bool>? Permits { get; init; }
 
@@ -32,6 +43,7 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
     {
         get
         {
+            // A manifest that cannot be read is told by whatever then looks for a file, in place of "no such asset".
             if (!initialized)
                 Refresh();
             return source;
@@ -51,8 +63,10 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
         var operation = new Operation();
         Runtime.MainThread.Post(() =>
         {
-            var error = Refresh();
-            if (error is null && Verbose)
+            var error = Refresh()?.Message;
+            if (error is not null)
+                Log.Error(error);
+            else if (Verbose)
                 Log.Info($"The content has {source.Files.Count} files.");
             operation.Complete(error);
         });
@@ -155,21 +169,23 @@ public sealed class AssetStore(Runtime runtime, IAssetSource source, AssetStore?
             ? type
             : throw name.Error($"\"{type.Name}\" is not allowed in a bundle");
 
-    private static ContentException Missing(string path) =>
-        new(path, null, AssetPath.IsContained(path) ? "there is no such asset" : "the path leaves the content folder");
+    private ContentException Missing(string path) =>
+        !AssetPath.IsContained(path) ? new(path, null, "the path leaves the content folder")
+        : unreadable ?? new(path, null, "there is no such asset");
 
-    private string? Refresh()
+    private ContentException? Refresh()
     {
         initialized = true;
         try
         {
             source.Refresh();
-            return null;
+            unreadable = null;
         }
         catch (ContentException exception)
         {
-            Log.Error(exception.Message);
-            return exception.Message;
+            unreadable = exception;
         }
+
+        return unreadable;
     }
 }

@@ -53,6 +53,12 @@ public sealed class Input
 
     public bool WentDown(Key key) => (keys[(int)key] & State.WentDown) != 0;
 
+    /// <summary>
+    /// Takes a key that went down in this frame for one user alone: for the rest of the frame it no longer reads as having
+    /// gone down, so that an Escape that closed a list does not also leave the screen behind it.
+    /// </summary>
+    public void Use(Key key) => keys[(int)key] &= ~State.WentDown;
+
     public bool IsHeld(MouseButton button) => (buttons[(int)button] & State.Held) != 0;
 
     public bool WentDown(MouseButton button) => (buttons[(int)button] & State.WentDown) != 0;

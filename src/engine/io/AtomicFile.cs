@@ -27,6 +27,15 @@ public static class AtomicFile
 
             File.Move(temporary, path, overwrite: true);
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException
+            && exception.Message.Contains(temporary, StringComparison.Ordinal))
+        {
+            // The temporary file's name would only puzzle the user: the error names the file that was to be written.
+            var message = exception.Message.Replace(temporary, path, StringComparison.Ordinal);
+            throw exception is UnauthorizedAccessException
+                ? new UnauthorizedAccessException(message, exception)
+                : new IOException(message, exception);
+        }
         finally
         {
             File.Delete(temporary);

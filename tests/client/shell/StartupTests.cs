@@ -71,6 +71,38 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(2, SceneObject.Find("Canvas")!.Transform.ChildCount);
     }
 
+    [Theory]
+    [InlineData("while it waits")]
+    [InlineData("while it loads")]
+    public void A_restart_before_the_start_up_has_ended_begins_it_again_and_the_game_starts_once(string when)
+    {
+        var app = Launch(Signed);
+        host.Step();
+        if (when == "while it loads")
+            host.StepUntil(() => host.Lines.Contains("删除旧资源完成"));
+        app.Restart();
+        host.StepUntil(() => FromModule.Any());
+        host.Runtime.SetPaused(true);
+        host.Run(1f);
+
+        Assert.Equal(["start", "pause True"], FromModule);
+        Assert.Single(host.Lines, line => line == "LoadHotfixAssembly sucess!");
+    }
+
+    [Fact]
+    public void A_restart_leaves_pauses_unrelayed_after_the_app_has_exited()
+    {
+        var app = Launch(Signed);
+        host.Run(1f);
+        app.ExitApp("test");
+        app.Restart();
+        host.Run(1f);
+        host.Runtime.SetPaused(true);
+        host.Step();
+
+        Assert.Equal(["start", "start"], FromModule);
+    }
+
     [Fact]
     public void Quitting_unloads_the_module_once_its_objects_are_gone()
     {
@@ -128,6 +160,18 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(22, AppDomainUtil.InvokeHostStatic("GameApp.GetGameAppCreateTime"));
         Assert.All(["Add", "Fishing.Nothing.Add", "Fishing.Startup.Nothing"], name =>
             Assert.Null(AppDomainUtil.InvokeStaticMethod(name)));
+    }
+
+    [Fact]
+    public void A_lone_method_is_called_with_the_runtimes_own_conversions()
+    {
+        Launch(Signed);
+        host.Run(1f);
+
+        Assert.Equal(0, AppDomainUtil.InvokeStaticMethod("Fishing.Startup.Twice", [null]));
+        Assert.Equal(0, AppDomainUtil.InvokeInstanceMethod("Fishing.Startup", "Twice", [null]));
+        Assert.Throws<ArgumentException>(() => AppDomainUtil.InvokeStaticMethod("Fishing.Startup.Twice", "2"));
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

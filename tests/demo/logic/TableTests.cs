@@ -181,6 +181,10 @@ public sealed class TableTests
         game.Until(() => game.Status == "The server name nohost.invalid is unknown. Still trying...");
         var attempts = game.Host.Lines.Count(line => line.Contains("connect to:nohost.invalid:1"));
         game.Until(() => game.Host.Lines.Count(line => line.Contains("connect to:nohost.invalid:1")) > attempts);
+        game.Host.Runtime.Dispose();
+
+        Assert.Contains("It never sat at a table, so there are no shots or coins to count.", game.Host.Lines);
+        Assert.DoesNotContain(game.Host.Lines, line => line.StartsWith("shots="));
         Assert.Empty(game.Host.Errors);
     }
 

@@ -114,6 +114,29 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void An_escape_that_closes_a_list_or_ends_an_edit_goes_no_further()
+    {
+        var dropdown = Add<Dropdown>();
+        dropdown.SetOptions(["lake", "sea"]);
+        bool EscapeGoesOn() => host.Runtime.Input.WentDown(Key.Escape);
+
+        host.Click(dropdown.Owner);
+        host.Press(Key.Escape);
+        Assert.False(EscapeGoesOn());
+        Assert.Empty(dropdown.Owner.GetComponentsInChildren<Text>().Skip(1));
+        host.Press(Key.Escape);
+        Assert.True(EscapeGoesOn());
+
+        dropdown.Owner.Destroy();
+        var field = Add<InputField>();
+        host.Click(field.Owner);
+        host.Press(Key.Escape);
+        Assert.False(EscapeGoesOn() || field.HasFocus);
+        host.Press(Key.Escape);
+        Assert.True(EscapeGoesOn());
+    }
+
+    [Fact]
     public void An_input_field_types_selects_pastes_composes_and_ends_its_edit()
     {
         var (field, ended) = (Add<InputField>(), new List<string>());

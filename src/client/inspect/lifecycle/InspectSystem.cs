@@ -36,10 +36,14 @@ public class InspectSystem : Component
     protected override void OnStart() => StartRoutine(Enter());
 
     // Escape leaves the whole tool, from whichever panel, as its close button does; the game gets its scene back from Quit.
+    // One that a control of a panel has used, to close its list, stays there; one that leaves goes no further either.
     protected override void OnFrame()
     {
-        if (Runtime.Input.WentDown(Key.Escape))
-            InspectContext.Quit();
+        if (!Runtime.Input.WentDown(Key.Escape))
+            return;
+
+        Runtime.Input.Use(Key.Escape);
+        InspectContext.Quit();
     }
 
     protected override void OnDestroy() => SingletonManager.Instance.Clear();

@@ -19,6 +19,7 @@ public class GameApp : Component
 
     private bool m_bStartUp;
     private bool leaveRequested;
+    private Routine? startUp;
     private Routine? reload;
     private ScreenOrientation orientation;
     private Action? orientationChangeCallback;
@@ -73,12 +74,23 @@ public class GameApp : Component
             StartupNotice.Show(failure, wasReplacement: false);
     }
 
-    /// <summary>Removes every view, and loads and starts the game logic anew. A later restart supersedes this one.</summary>
+    /// <summary>
+    /// Removes every view, and loads and starts the game logic anew. It supersedes any restart that has not finished, and
+    /// a start-up that has not: that start-up begins again, so that it still ends by setting <c>m_bStartUp</c>.
+    /// </summary>
     public void Restart()
     {
         CanvasUtils.RemoveAllView();
         reload?.Stop();
-        reload = StartRoutine(Reload());
+        if (startUp is { IsDone: true })
+        {
+            reload = StartRoutine(StartGame());
+        }
+        else if (startUp is not null)
+        {
+            startUp.Stop();
+            startUp = StartRoutine(Play());
+        }
     }
 
     /// <summary>
@@ -133,7 +145,7 @@ public class GameApp : Component
         LogUtils.I($"Fish Time {CreateTime}");
         TestTimeline();
         orientation = Runtime.Screen.Orientation;
-        StartRoutine(Play());
+        startUp = StartRoutine(Play());
     }
 
     protected override void OnFrame()
@@ -175,14 +187,6 @@ public class GameApp : Component
             LogUtils.E(failure);
             return failure;
         }
-    }
-
-    private IEnumerator Reload()
-    {
-        yield return StartGame();
-
-        // A restart may supersede the first start before it has finished.
-        m_bStartUp = true;
     }
 
     private void TestTimeline() =>

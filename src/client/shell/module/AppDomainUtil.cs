@@ -4,9 +4,11 @@ using System.Reflection;
 namespace Utils;
 
 /// <summary>
-/// The only road into the game-logic module: public static methods, by name. A missing module, class or method gives null,
-/// and so do arguments that fit no method of that name, which calls nothing and logs one error.
-/// What a method throws reaches the caller as a <see cref="TargetInvocationException"/>.
+/// The only road into the game-logic module: public static methods, by name. A missing module, class or method gives null.
+/// A lone method of the name is called with the arguments as they come, so a null fills a plain value with its default;
+/// among several of one name, arguments that fit none call nothing, give null and log one error.
+/// What a method throws reaches the caller as a <see cref="TargetInvocationException"/>, and arguments that a lone method
+/// cannot take as the runtime's own <see cref="ArgumentException"/>.
 /// </summary>
 public static class AppDomainUtil
 {
@@ -64,12 +66,17 @@ public static class AppDomainUtil
         return (fullName[..Math.Max(dot, 0)], fullName[(dot + 1)..]);
     }
 
-    /// <summary>Of several methods of one name, the first that the arguments fit; none when they fit none.</summary>
+    /// <summary>
+    /// A lone method of the name, to be called with the runtime's own conversions; of several, the first that the arguments
+    /// fit, or none when they fit none.
+    /// </summary>
     private static MethodInfo? FindMethod(Type? type, string name, object?[]? arguments)
     {
         var named = type?.GetMethods().Where(method => method.Name == name).ToList();
         if (named is null or [])
             return null;
+        if (named is [var lone])
+            return lone;
 
         var fitting = named.Find(method => Fits(method.GetParameters(), arguments ?? []));
         if (fitting is null)
@@ -80,7 +87,7 @@ public static class AppDomainUtil
         return fitting;
     }
 
-    // A null stands for any reference, but for no plain value, which reflection would quietly make zero.
+    // Among overloads, a null stands for any reference but for no plain value, so that it picks the one that can hold it.
     private static bool Fits(ParameterInfo[] parameters, object?[] arguments) =>
         parameters.Length == arguments.Length
         && parameters.Zip(arguments).All(pair => pair.Second is null

@@ -1,7 +1,10 @@
 namespace Shoal.Engine;
 
-/// <summary>One of several texts, chosen from a list that opens on a click. The value is its position.</summary>
-public sealed class Dropdown() : ValueControl<int>(0)
+/// <summary>
+/// One of several texts, chosen from a list that opens on a click. The value is its position. Escape closes the open list,
+/// and goes no further.
+/// </summary>
+public sealed class Dropdown() : ValueControl<int>(0), IFocusHandler
 {
     private const int MostRows = 8;
 
@@ -34,10 +37,19 @@ public sealed class Dropdown() : ValueControl<int>(0)
 
     protected override void OnDisable() => Close();
 
-    protected override void OnFrame()
+    public void OnFocus(bool focused)
     {
-        if (open is not null && Runtime.Input.WentDown(Key.Escape))
+        if (!focused)
             Close();
+    }
+
+    public void OnKeyboard(InputEvent input)
+    {
+        if (open is null || input is not { Kind: InputEventKind.KeyDown, Key: Key.Escape })
+            return;
+
+        Close();
+        Runtime.Input.Use(Key.Escape);
     }
 
     protected override void OnClick()

@@ -74,6 +74,7 @@ public sealed partial class InputField
                 break;
             case Key.Enter or Key.Escape or Key.Tab:
                 Runtime.Service<UiSystem>().Focus = null;
+                Runtime.Input.Use(key);
                 break;
         }
     }
