@@ -53,13 +53,13 @@ public class FrameTests
 
         Assert.Equal(
             "CircularQueue.Enqueue queue is full.",
-            Assert.Throws<InvalidOperationException>(() => queue.Enqueue([7], 1)).Message);
+            Assert.Throws<Exception>(() => queue.Enqueue([7], 1)).Message);
         Assert.Equal(
             "CircularQueue.Dequeue buffer size error.",
-            Assert.Throws<InvalidOperationException>(() => queue.Dequeue(new byte[5], 5)).Message);
+            Assert.Throws<Exception>(() => queue.Dequeue(new byte[5], 5)).Message);
         Assert.Equal(
             "CircularQueue.Copy buffer size error.",
-            Assert.Throws<InvalidOperationException>(() => queue.Copy(bytes, 3, 2)).Message);
+            Assert.Throws<Exception>(() => queue.Copy(bytes, 3, 2)).Message);
         queue.Copy(bytes, 3, 1);
         Assert.Equal(6, bytes[0]);
         queue.Dequeue(bytes, 4);
