@@ -79,6 +79,7 @@ public sealed class SphereCastTests : IDisposable
         var ahead = new Ray(default, Vector3.UnitZ);
         (Action Change, float[] Distances)[] steps =
         [
+            (() => { }, [4.4f, 9.4f]),
             (() => near.Transform.LocalScale = Vector3.Zero, [9.4f]),
             (() => (near.Transform.LocalScale, near.Radius, near.Height) = (Vector3.One, 0f, 0f), [9.4f]),
             (() => (near.Radius, near.Height) = (0.5f, 1f), [4.4f, 9.4f]),
