@@ -56,17 +56,17 @@ public sealed class SphereCastTests : IDisposable
 
     /// <remarks>A capsule stands on the path of each, and around the start of the one without a direction.</remarks>
     [Theory]
-    [InlineData(0f, 0f, 1f, 0.1f, 0)]
-    [InlineData(0f, 0f, 0f, 0.1f, 5)]
-    [InlineData(float.NaN, 0f, 1f, 0.1f, 5)]
-    [InlineData(0f, 0f, 1f, float.PositiveInfinity, 5)]
-    [InlineData(0f, 0f, 1f, float.NaN, 5)]
+    [InlineData(0f, 1f, 0.1f, 0)]
+    [InlineData(0f, 0f, 0.1f, 5)]
+    [InlineData(float.NaN, 1f, 0.1f, 5)]
+    [InlineData(0f, 1f, float.PositiveInfinity, 5)]
+    [InlineData(0f, 1f, float.NaN, 5)]
     public void A_cast_with_no_room_for_hits_no_direction_or_numbers_that_are_not_finite_finds_nothing(
-        float x, float y, float z, float radius, int room)
+        float originX, float directionZ, float radius, int room)
     {
         Add(new Vector3(0f, 0f, 5f));
         Add(default);
-        var ray = new Ray(new Vector3(x, 0f, 0f), new Vector3(0f, y, z));
+        var ray = new Ray(new Vector3(originX, 0f, 0f), new Vector3(0f, 0f, directionZ));
 
         Assert.Equal(0, World.SphereCast(ray, radius, hits.AsSpan(0, room), maxDistance: 10f));
         Assert.Equal(2, World.SphereCast(new Ray(default, Vector3.UnitZ), 0.1f, hits, maxDistance: 10f));
