@@ -5,11 +5,13 @@ public sealed class PumpTests : IDisposable
     private readonly Runtime runtime = new();
     private readonly RecordingHandler client = new();
     private readonly SocketUpdate pump;
+    private readonly List<string> warnings = [];
 
     public PumpTests()
     {
         pump = new SceneObject("Socket").AddComponent<SocketUpdate>();
         pump.SetUpdateSocket(client);
+        runtime.Log.Received += entry => warnings.AddRange(entry.Kind == LogKind.Warning ? [entry.Message] : []);
     }
 
     public void Dispose() => runtime.Dispose();
@@ -46,8 +48,6 @@ public sealed class PumpTests : IDisposable
     [Fact]
     public void A_server_frame_shaped_like_an_event_is_one_unless_its_body_is_short()
     {
-        List<string> warnings = [];
-        runtime.Log.Received += entry => warnings.AddRange(entry.Kind == LogKind.Warning ? [entry.Message] : []);
         client.SetOnConnect(result => client.Seen.Add($"connect {result} {client.ConnectError}"));
 
         client.Receive(new Message(0, []) { reqID = 1 });
@@ -63,6 +63,14 @@ public sealed class PumpTests : IDisposable
                 "Dropped an event frame (reqID 2) whose body has only 3 bytes.",
             ],
             warnings);
+    }
+
+    [Fact]
+    public void A_send_without_a_connection_is_dropped_with_a_warning()
+    {
+        client.SendData(1, [1]);
+        Assert.Equal(["发送失败，socket没有连接"], warnings);
+        Assert.Equal(0, client.m_SendMessageCount);
     }
 
     [Fact]
