@@ -34,8 +34,8 @@ public class BodyTests : WorldFixture
             .Order(StringComparer.Ordinal);
         Assert.Equal(
             [
-                "FixedMath.Deg2Rad", "FixedMath.Epsilon", "FixedMath.PI", "FixedMath.Pi", "FixedMath.PiOver2", "FixedMath.Rad2Deg",
-                "PhysicsDebug.Logger",
+                "FixedMath.Deg2Rad", "FixedMath.Epsilon", "FixedMath.PI", "FixedMath.Pi", "FixedMath.PiOver2",
+                "FixedMath.Rad2Deg", "PhysicsDebug.Logger",
             ],
             assignable);
     }

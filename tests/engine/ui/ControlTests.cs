@@ -301,7 +301,7 @@ public sealed class ControlTests : IDisposable
     private Vector3[] Corners(Text text) =>
         [.. host.Runtime.Rendering.DrawList.Vertices.ToArray().Select(vertex => vertex.Position - text.Transform.Position)];
 
-    /// <summary>The lines that a text drew, parted by bars, given the characters that it drew and the top of its first line.</summary>
+    /// <summary>The lines that a text drew, parted by bars, given the characters drawn and the top of the first line.</summary>
     /// <remarks>At size 30 on a screen of 1920 by 1080, a line is 39 high.</remarks>
     private string Rows(Text text, float top, string drawn)
     {
