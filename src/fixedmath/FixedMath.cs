@@ -3,13 +3,14 @@ namespace Brix;
 /// <summary>Scalar functions on <see cref="Fixed64"/>. The grouping of each formula is part of its result.</summary>
 public static class FixedMath
 {
-    // Read-only: a module that wrote one would put its client silently out of step with every other.
-    public static readonly Fixed64 Pi = Fixed64.Pi;
-    public static readonly Fixed64 PI = Fixed64.Pi;
-    public static readonly Fixed64 PiOver2 = Fixed64.PiOver2;
-    public static readonly Fixed64 Epsilon = Fixed64.Epsilon;
-    public static readonly Fixed64 Deg2Rad = Fixed64.Deg2Rad;
-    public static readonly Fixed64 Rad2Deg = Fixed64.Rad2Deg;
+    // Writable, as modules compile against them: one may pass them by reference. Nothing here writes them, and a module that
+    // did would put its client out of step with every other.
+    public static Fixed64 Pi = Fixed64.Pi;
+    public static Fixed64 PI = Fixed64.Pi;
+    public static Fixed64 PiOver2 = Fixed64.PiOver2;
+    public static Fixed64 Epsilon = Fixed64.Epsilon;
+    public static Fixed64 Deg2Rad = Fixed64.Deg2Rad;
+    public static Fixed64 Rad2Deg = Fixed64.Rad2Deg;
 
     public static Fixed64 Sqrt(Fixed64 value) => Fixed64.Sqrt(value);
 

@@ -84,9 +84,12 @@ public sealed class CSVReader
     public void WarnOfRepeat(int id, int earlierRow) =>
         LogUtils.W($"{source}: id {id} is on row {earlierRow} and again on row {SheetRow}, which replaces it.");
 
+    // A caller catches a column outside the table as the runtime's index error, as for any array that it reads past.
+#pragma warning disable CA2201
     public string ReadString(int column) => (uint)column < m_Content[m_Row].Length
         ? m_Content[m_Row][column]
-        : throw new InvalidDataException($"{Where(column)}: the table has no such column.");
+        : throw new IndexOutOfRangeException($"{Where(column)}: the table has no such column.");
+#pragma warning restore CA2201
 
     /// <summary>A cell that holds no integer reads as 0, with a warning unless it is empty.</summary>
     /// <remarks>So does a cell past the end of a short row, which a text table may have.</remarks>

@@ -157,6 +157,18 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_that_gives_its_length_as_0_ends_the_connection_as_failed_and_says_so()
+    {
+        using var peer = Connect();
+        peer.Write(new Message(7, [1]));
+        peer.Write([0, 0, 1, 2, 3]);
+        client.Expect("7:01", "close -1");
+
+        host.Step();
+        Assert.Contains("A frame gave its length as 0.", Assert.Single(host.Warnings));
+    }
+
+    [Fact]
     public void A_reset_gives_one_failure_while_frames_are_being_sent()
     {
         for (var round = 0; round < 20; round++)

@@ -38,8 +38,34 @@ public class FrameTests
     public void Tables_that_are_not_permutations_are_refused()
     {
         byte[] identity = [.. Enumerable.Range(0, 256).Select(value => (byte)value)];
-        Assert.Throws<ArgumentException>("mix_table", () => new SubstitutionTables([1, .. identity[1..]], identity));
+        var error = Assert.Throws<ArgumentException>("mix_table", () => new SubstitutionTables([1, .. identity[1..]], identity));
+        Assert.StartsWith("A substitution table must hold each of the 256 byte values once.", error.Message);
         Assert.Throws<ArgumentException>("unmix_table", () => new SubstitutionTables(identity, identity[1..]));
+    }
+
+    /// <remarks>The ranged forms take the index at which to stop.</remarks>
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(0, 4)]
+    [InlineData(3, 3)]
+    [InlineData(3, 1)]
+    public void The_substitution_changes_only_its_range_and_nothing_for_a_missing_array(int start, int end)
+    {
+        (Action<byte[]?, int, int> Ranged, Action<byte[]?> Whole)[] forms =
+        [
+            (SocketEncrptyUtils.PackBytes, SocketEncrptyUtils.PackBytes),
+            (SocketEncrptyUtils.UnPackBytes, SocketEncrptyUtils.UnPackBytes),
+        ];
+        foreach (var (ranged, whole) in forms)
+        {
+            byte[] bytes = [0, 1, 2, 3], all = [0, 1, 2, 3];
+            ranged(bytes, start, end);
+            whole(all);
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i >= start && i < end ? all[i] : (byte)i), bytes);
+
+            ranged(null, start, end);
+            whole(null);
+        }
     }
 
     [Fact]
@@ -53,13 +79,13 @@ public class FrameTests
 
         Assert.Equal(
             "CircularQueue.Enqueue queue is full.",
-            Assert.Throws<InvalidOperationException>(() => queue.Enqueue([7], 1)).Message);
+            Assert.Throws<Exception>(() => queue.Enqueue([7], 1)).Message);
         Assert.Equal(
             "CircularQueue.Dequeue buffer size error.",
-            Assert.Throws<InvalidOperationException>(() => queue.Dequeue(new byte[5], 5)).Message);
+            Assert.Throws<Exception>(() => queue.Dequeue(new byte[5], 5)).Message);
         Assert.Equal(
             "CircularQueue.Copy buffer size error.",
-            Assert.Throws<InvalidOperationException>(() => queue.Copy(bytes, 3, 2)).Message);
+            Assert.Throws<Exception>(() => queue.Copy(bytes, 3, 2)).Message);
         queue.Copy(bytes, 3, 1);
         Assert.Equal(6, bytes[0]);
         queue.Dequeue(bytes, 4);

@@ -5,11 +5,13 @@ public sealed class PumpTests : IDisposable
     private readonly Runtime runtime = new();
     private readonly RecordingHandler client = new();
     private readonly SocketUpdate pump;
+    private readonly List<string> warnings = [];
 
     public PumpTests()
     {
         pump = new SceneObject("Socket").AddComponent<SocketUpdate>();
         pump.SetUpdateSocket(client);
+        runtime.Log.Received += entry => warnings.AddRange(entry.Kind == LogKind.Warning ? [entry.Message] : []);
     }
 
     public void Dispose() => runtime.Dispose();
@@ -46,12 +48,29 @@ public sealed class PumpTests : IDisposable
     [Fact]
     public void A_server_frame_shaped_like_an_event_is_one_unless_its_body_is_short()
     {
+        client.SetOnConnect(result => client.Seen.Add($"connect {result} {client.ConnectError}"));
+
         client.Receive(new Message(0, []) { reqID = 1 });
         client.Receive(new Message(0, [1, 0, 0]) { reqID = 2 });
         client.Receive(new Message(0, [1]) { reqID = 1 });
+        client.Receive(new Message(0, [0]) { reqID = 1 });
         client.Receive(new Message(0, [1, 1, 0, 0]) { reqID = 2 });
         runtime.Step(0.1f);
-        Assert.Equal(["connect 0", "close 257"], client.Seen);
+        Assert.Equal(["connect 0 Success", "connect -1 SocketError", "close 257"], client.Seen);
+        Assert.Equal(
+            [
+                "Dropped an event frame (reqID 1) whose body has only 0 bytes.",
+                "Dropped an event frame (reqID 2) whose body has only 3 bytes.",
+            ],
+            warnings);
+    }
+
+    [Fact]
+    public void A_send_without_a_connection_is_dropped_with_a_warning()
+    {
+        client.SendData(1, [1]);
+        Assert.Equal(["发送失败，socket没有连接"], warnings);
+        Assert.Equal(0, client.m_SendMessageCount);
     }
 
     [Fact]
@@ -68,6 +87,31 @@ public sealed class PumpTests : IDisposable
         Assert.Equal(["late"], client.Seen);
         runtime.Step(0.1f);
         Assert.Equal(["late", "connect 0"], client.Seen);
+    }
+
+    /// <remarks>Null: never set.</remarks>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_watchdog_or_a_tick_of_0_or_less_is_off_and_its_time_off_is_no_gap(float? setting)
+    {
+        List<string> calls = [];
+        if (setting is { } value)
+        {
+            pump.SetUpdateTimeout(value, () => calls.Add("late"));
+            pump.SetUpdateHandler(value, () => calls.Add("tick"));
+        }
+
+        runtime.Step(0.1f);
+        client.OnSocketOpen(true);
+        runtime.Step(5f);
+        Assert.Equal(["connect 0"], client.Seen);
+        Assert.Empty(calls);
+
+        pump.SetUpdateTimeout(1f, () => calls.Add("late"));
+        runtime.Step(0.1f);
+        Assert.Empty(calls);
     }
 
     [Fact]

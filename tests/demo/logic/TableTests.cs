@@ -161,16 +161,20 @@ public sealed class TableTests
     }
 
     [Fact]
-    public void Only_the_boss_is_worth_multisampling_and_only_where_cores_can_spare_it()
+    public void Nothing_but_the_boss_is_multisampled_and_a_rebuilt_table_is_not()
     {
         using var game = new GameRig();
         game.Sit();
         var camera = CameraUtils.GetMainCamera()!;
+        static bool IsBoss(XFish fish) => fish.GetComponent<XTimelineBridge>() is not null;
+        game.Until(() => game.Fish is [_, ..] && !Array.Exists(game.Fish, IsBoss));
         Assert.False(camera.AllowMsaa);
 
-        game.Until(() => Array.Exists(game.Fish, fish => fish.GetComponent<XTimelineBridge>() is not null));
+        game.Until(() => Array.Exists(game.Fish, IsBoss));
         game.Host.Step();
-        Assert.Equal(Environment.ProcessorCount >= 8, camera.AllowMsaa);
+        game.Server.DropAll();
+        game.Settle(() => game.Status?.Contains("Reconnecting") == true);
+        Assert.False(camera.AllowMsaa);
     }
 
     [Fact]

@@ -54,6 +54,60 @@ public sealed class SphereCastTests : IDisposable
         });
     }
 
+    /// <remarks>A capsule stands on the path of each, and around the start of the one without a direction.</remarks>
+    [Theory]
+    [InlineData(0f, 1f, 0.1f, 0)]
+    [InlineData(0f, 0f, 0.1f, 5)]
+    [InlineData(float.NaN, 1f, 0.1f, 5)]
+    [InlineData(0f, 1f, float.PositiveInfinity, 5)]
+    [InlineData(0f, 1f, float.NaN, 5)]
+    public void A_cast_with_no_room_for_hits_no_direction_or_numbers_that_are_not_finite_finds_nothing(
+        float originX, float directionZ, float radius, int room)
+    {
+        Add(new Vector3(0f, 0f, 5f));
+        Add(default);
+        var ray = new Ray(new Vector3(originX, 0f, 0f), new Vector3(0f, 0f, directionZ));
+
+        Assert.Equal(0, World.SphereCast(ray, radius, hits.AsSpan(0, room), maxDistance: 10f));
+        Assert.Equal(2, World.SphereCast(new Ray(default, Vector3.UnitZ), 0.1f, hits, maxDistance: 10f));
+    }
+
+    [Fact]
+    public void A_collider_shrunk_to_nothing_is_not_hit_and_one_flattened_along_its_axis_is_a_ball()
+    {
+        var (near, far) = (Add(new Vector3(0f, 0f, 5f)), Add(new Vector3(0f, 0f, 10f)));
+        var ahead = new Ray(default, Vector3.UnitZ);
+        (Action Change, float[] Distances)[] steps =
+        [
+            (() => { }, [4.4f, 9.4f]),
+            (() => near.Transform.LocalScale = Vector3.Zero, [9.4f]),
+            (() => (near.Transform.LocalScale, near.Radius, near.Height) = (Vector3.One, 0f, 0f), [9.4f]),
+            (() => (near.Radius, near.Height) = (0.5f, 1f), [4.4f, 9.4f]),
+            (() => near.Transform.LocalScale = new Vector3(2f, 0f, 2f), [3.9f, 9.4f]),
+        ];
+
+        Assert.All(steps, step =>
+        {
+            step.Change();
+            var count = World.SphereCast(ahead, 0.1f, hits);
+            Assert.Equal(step.Distances, hits[..count].Select(hit => MathF.Round(hit.Distance, 3)));
+        });
+        Assert.Same(far, hits[1].Collider);
+    }
+
+    [Fact]
+    public void A_cast_meets_only_the_layers_in_its_mask()
+    {
+        var fish = Add(new Vector3(0f, 0f, 5f));
+        fish.Owner.Layer = 4;
+        var ahead = new Ray(default, Vector3.UnitZ);
+
+        Assert.Equal(
+            [1, 0, 1, 0],
+            new[] { 1 << 4, 1 << 3, Layers.DefaultQueryMask, 1 << Layers.IgnoreRaycast }
+                .Select(mask => World.SphereCast(ahead, 0.1f, hits, mask: mask)));
+    }
+
     [Fact]
     public void A_full_buffer_keeps_the_nearest_and_a_cast_ends_at_its_distance()
     {

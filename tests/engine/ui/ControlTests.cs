@@ -225,17 +225,32 @@ public sealed class ControlTests : IDisposable
         text.RectTransform!.SizeDelta = new Vector2(width, 400f);
         host.Step();
 
-        var corners = host.Runtime.Rendering.DrawList.Vertices.ToArray()
-            .Select(vertex => vertex.Position - text.Transform.Position)
-            .ToArray();
-        Assert.All(corners, corner => Assert.InRange(corner.X, -width / 2f, width / 2f));
-        var drawn = rows.Replace("|", "").Replace(" ", "");
-        Assert.Equal(drawn.Length * 6, corners.Length);
-        var lines = corners.Chunk(6)
-            .Zip(drawn, (quad, character) => (Line: (int)((200f - quad.Average(corner => corner.Y)) / 39f), character))
-            .ToLookup(glyph => glyph.Line, glyph => glyph.character);
-        var shown = Enumerable.Range(0, lines.Max(line => line.Key) + 1).Select(line => string.Concat(lines[line]));
-        Assert.Equal(rows.Replace(" ", ""), string.Join('|', shown));
+        Assert.All(Corners(text), corner => Assert.InRange(corner.X, -width / 2f, width / 2f));
+        Assert.Equal(rows.Replace(" ", ""), Rows(text, top: 200f, rows.Replace("|", "").Replace(" ", "")));
+    }
+
+    /// <remarks>Two of the four lines fit the height. Only a text told to keep its last gives up its first.</remarks>
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, false, 50f, "u|v…")]
+    [InlineData(TextAlignment.BottomLeft, false, 28f, "u|v…")]
+    [InlineData(TextAlignment.BottomLeft, true, 28f, "w|x")]
+    [InlineData(TextAlignment.TopLeft, true, 50f, "w|x")]
+    public void A_text_too_tall_for_its_rectangle_keeps_its_first_lines_unless_told_to_keep_its_last(
+        TextAlignment alignment, bool keepLast, float top, string rows)
+    {
+        host.Runtime.Screen.Resize(1920, 1080);
+        var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(new Text
+        {
+            Value = "u\nv\nw\nx",
+            FontSize = 30f,
+            Truncate = true,
+            KeepLastLines = keepLast,
+            Alignment = alignment,
+        });
+        text.RectTransform!.SizeDelta = new Vector2(300f, 100f);
+        host.Step();
+
+        Assert.Equal(rows, Rows(text, top, rows.Replace("|", "")));
     }
 
     /// <remarks>At this size a page holds 35 glyphs, five to a row.</remarks>
@@ -304,6 +319,21 @@ public sealed class ControlTests : IDisposable
         host.Run(2f);
         Assert.Equal(bytes, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(builds, graphics.Sum(graphic => graphic.BuildCount));
+    }
+
+    private Vector3[] Corners(Text text) =>
+        [.. host.Runtime.Rendering.DrawList.Vertices.ToArray().Select(vertex => vertex.Position - text.Transform.Position)];
+
+    /// <summary>The lines that a text drew, parted by bars, given the characters drawn and the top of the first line.</summary>
+    /// <remarks>At size 30 on a screen of 1920 by 1080, a line is 39 high.</remarks>
+    private string Rows(Text text, float top, string drawn)
+    {
+        var corners = Corners(text);
+        Assert.Equal(drawn.Length * 6, corners.Length);
+        var lines = corners.Chunk(6)
+            .Zip(drawn, (quad, character) => (Line: (int)((top - quad.Average(corner => corner.Y)) / 39f), character))
+            .ToLookup(glyph => glyph.Line, glyph => glyph.character);
+        return string.Join('|', Enumerable.Range(0, lines.Max(line => line.Key) + 1).Select(line => string.Concat(lines[line])));
     }
 
     private T Add<T>(Transform? parent = null) where T : Component

@@ -98,6 +98,16 @@ public sealed class WorkbookTests : IDisposable
     }
 
     [Fact]
+    public void A_text_read_past_the_end_of_its_row_is_an_index_error_that_names_its_place()
+    {
+        workspace.Write("summon_route.csv", "a\nb\n3,1\n");
+        var table = new CSVReader(ConfigUtil.FullConfigPath("summon_route.csv"));
+
+        var error = Assert.Throws<IndexOutOfRangeException>(() => table.ReadString(2));
+        Assert.Equal($"{workspace.PathOf("summon_route.csv")}, row 3, column C: the table has no such column.", error.Message);
+    }
+
+    [Fact]
     public void A_word_where_a_whole_number_belongs_counts_as_0_with_a_warning()
     {
         workspace.WriteWorkbook(tides: ["5,0,long"]);

@@ -11,9 +11,9 @@ public sealed class QueueBuffer(int capacity)
     public void Enqueue(byte[]? buffer, int size)
     {
         if (buffer is null || (uint)size > buffer.Length)
-            throw new InvalidOperationException("CircularQueue.Enqueue buffer size error.");
+            throw Failure("CircularQueue.Enqueue buffer size error.");
         if (size > capacity - length)
-            throw new InvalidOperationException("CircularQueue.Enqueue queue is full.");
+            throw Failure("CircularQueue.Enqueue queue is full.");
 
         var beforeEnd = Math.Min(size, capacity - rear);
         buffer.AsSpan(0, beforeEnd).CopyTo(array.AsSpan(rear));
@@ -25,7 +25,7 @@ public sealed class QueueBuffer(int capacity)
     public void Dequeue(byte[]? buffer, int size)
     {
         if (buffer is null || (uint)size > buffer.Length || size > length)
-            throw new InvalidOperationException("CircularQueue.Dequeue buffer size error.");
+            throw Failure("CircularQueue.Dequeue buffer size error.");
 
         Copy(buffer, 0, size);
         front = Wrap(front + size);
@@ -36,7 +36,7 @@ public sealed class QueueBuffer(int capacity)
     public void Copy(byte[] buffer, int offset, int count)
     {
         if (offset < 0 || count < 0 || count > length - offset)
-            throw new InvalidOperationException("CircularQueue.Copy buffer size error.");
+            throw Failure("CircularQueue.Copy buffer size error.");
 
         var start = Wrap(front + offset);
         var beforeEnd = Math.Min(count, capacity - start);
@@ -45,6 +45,11 @@ public sealed class QueueBuffer(int capacity)
     }
 
     public void Info() => LogUtils.I($"front:{front} rear:{rear} count:{length}");
+
+    // A module catches the queue's failures as the general exception, and tells them apart by their texts.
+#pragma warning disable CA2201
+    private static Exception Failure(string text) => new(text);
+#pragma warning restore CA2201
 
     private int Wrap(int index) => index < capacity ? index : index - capacity;
 }

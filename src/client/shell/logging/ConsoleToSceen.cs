@@ -36,6 +36,7 @@ public class ConsoleToSceen : Component
             Alignment = TextAlignment.BottomLeft,
             Wrap = true,
             Truncate = true,
+            KeepLastLines = true,
             Enabled = false,
         });
     }

@@ -42,12 +42,16 @@ public sealed class Text : Graphic
     [Authored]
     public bool Wrap { get; set => Change(ref field, value); }
 
-    /// <summary>
-    /// Whether what does not fit the rectangle gives way to an ellipsis, rather than standing out of it. Aligned to the bottom,
-    /// a text gives up its first lines instead, so that the last stay in view, as a log's newest do.
-    /// </summary>
+    /// <summary>Whether what does not fit the rectangle gives way to an ellipsis, rather than standing out of it.</summary>
     [Authored]
     public bool Truncate { get; set => Change(ref field, value); }
+
+    /// <summary>
+    /// Whether a truncated text too tall for its rectangle gives up its first lines, with no ellipsis, so that the last stay in
+    /// view, as a log's newest do.
+    /// </summary>
+    [Authored]
+    public bool KeepLastLines { get; set => Change(ref field, value); }
 
     public override Texture? MainTexture => page;
 
@@ -81,7 +85,7 @@ public sealed class Text : Graphic
 
         var shown = Truncate ? Math.Clamp((int)(area.Height / step + 0.1f), 1, lines.Count) : lines.Count;
         var (across, down) = ((int)Alignment % 3 / 2f, (int)Alignment / 3 / 2f);
-        var first = down == 1f ? lines.Count - shown : 0;
+        var first = KeepLastLines ? lines.Count - shown : 0;
         var top = area.YMax - (area.Height - shown * step) * down;
         for (var i = 0; i < shown; i++)
         {
