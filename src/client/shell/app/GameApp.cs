@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Shoal.Client;
 using Utils;
 
@@ -69,8 +68,8 @@ public class GameApp : Component
         yield return AppDomainUtil.Load();
         if (VantorManager.Instance.LoadFailure is { } refusal)
             StartupNotice.Show(refusal, VantorManager.Instance.UsedReplacement);
-        else if (StartModule() is { } failure)
-            StartupNotice.Show(failure, wasReplacement: false);
+        else
+            AppDomainUtil.InvokeInstanceMethod(StartupClass, "Start");
     }
 
     /// <summary>Removes every view, and loads and starts the game logic anew. A later restart supersedes this one.</summary>
@@ -158,23 +157,6 @@ public class GameApp : Component
     {
         if (Runtime.Input.WentDown(key))
             AppDomainUtil.InvokeInstanceMethod(StartupClass, "OnEscape");
-    }
-
-    /// <returns>Why the module could not start, or null when it did.</returns>
-    private static string? StartModule()
-    {
-        try
-        {
-            AppDomainUtil.InvokeInstanceMethod(StartupClass, "Start");
-            return null;
-        }
-        catch (TargetInvocationException invocation) when (invocation.InnerException is { } cause)
-        {
-            // A file of the content names itself and the place in it; anything else is a fault of the module's own.
-            var failure = cause is ContentException ? cause.Message : $"{StartupClass}.Start failed: {cause.Message}";
-            LogUtils.E(failure);
-            return failure;
-        }
     }
 
     private IEnumerator Reload()
