@@ -80,6 +80,23 @@ public sealed class PlayTests
         Assert.Equal(0, server.Stop());
     }
 
+    [Fact]
+    public void A_run_that_ends_by_its_frame_count_leaves_with_the_coins_that_the_server_counted()
+    {
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        for (var run = 0; run < 3; run++)
+        {
+            using var app = new RunningApp(["play", "--server", address, "--autoplay", "--frames", "150", "--size", "320x180"]);
+            Assert.Equal(0, app.WaitForExit());
+            var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1].Value;
+            var left = server.WaitForLine($"Player {player} left table");
+            Assert.EndsWith($" with {Summary(app).Coins} coins: it asked to", left);
+        }
+
+        Assert.Equal(0, server.Stop());
+    }
+
     private static (int Shots, int Caught, int Coins) Summary(RunningApp app)
     {
         var summary = Assert.Single(app.Lines, line => line.StartsWith("shots="));

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Shoal.Client;
 using Utils;
 
@@ -82,11 +83,13 @@ public class GameApp : Component
 
     /// <summary>
     /// Asks the game logic to leave at the next frame, as Escape does; it quits when it is ready.
-    /// False when there is no game logic to ask.
+    /// False when there is no game logic to ask, or it has no "OnEscape" to be asked with.
     /// </summary>
     public bool RequestLeave()
     {
-        leaveRequested = m_bStartUp && VantorManager.Instance.VantorAppDomain is not null;
+        var module = m_bStartUp ? VantorManager.Instance.VantorAppDomain : null;
+        var startup = module is null ? null : AppDomainUtil.getAsbType([module], StartupClass);
+        leaveRequested = startup?.GetMethod("OnEscape", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes) is not null;
         return leaveRequested;
     }
 
