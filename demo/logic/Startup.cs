@@ -29,7 +29,7 @@ public static partial class Startup
     public static void OnEscape()
     {
         if (game.Exists())
-            game.Leave();
+            game.Leave(game.Quit);
         else
             GameApp.Instance?.ExitApp("Escape");
     }

@@ -97,6 +97,29 @@ public sealed class PlayTests
         Assert.Equal(0, server.Stop());
     }
 
+    [Fact]
+    public void Closing_against_a_stopped_server_says_that_the_last_shots_went_unanswered()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        using var display = new VirtualDisplay(640, 360);
+        using var manager = WindowManager.Start(display);
+        using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
+        app.WaitForLine("Paid out");
+
+        server.Freeze();
+        manager.Close("Shoal");
+        var code = app.WaitForExit();
+        server.Thaw();
+
+        // The game gives up before the client would, and so is the one to say why.
+        Assert.Equal(0, code);
+        Assert.Single(app.Lines, line => line.StartsWith("warning: The server did not answer within 3 seconds of leaving"));
+        Assert.DoesNotContain(app.Lines, line => line.Contains("did not finish leaving"));
+        Assert.Equal(0, server.Stop());
+    }
+
     private static (int Shots, int Caught, int Coins) Summary(RunningApp app)
     {
         var summary = Assert.Single(app.Lines, line => line.StartsWith("shots="));

@@ -75,11 +75,15 @@ internal sealed class ServerLink : IDisposable
             socket.SendData((int)function, message);
     }
 
-    /// <summary>Gives up the seat. Nothing is sent after this, but what was sent before is still answered.</summary>
-    public void Leave()
+    /// <summary>Gives up the seat, if it has one. Nothing is sent after this, but what was sent before is still answered.</summary>
+    /// <returns>Whether a seat was given up, so that an answer is to come.</returns>
+    public bool Leave()
     {
-        Send(FunctionId.Leave, new ReqLeaveGame());
+        var wasSeated = IsSeated;
+        if (wasSeated)
+            Send(FunctionId.Leave, new ReqLeaveGame());
         (hasLeft, IsSeated) = (true, false);
+        return wasSeated;
     }
 
     public void Dispose()
