@@ -9,7 +9,8 @@ public static class Startup
     {
         if (Environment.GetEnvironmentVariable("PROBE_FAILS") is not null)
             Fail();
-        SceneObject.CreateRect("Probe", CameraUtils.GetRectTransform()).AddComponent(new Text { Value = "Probe", FontSize = 120f });
+        var view = SceneObject.CreateRect("Probe", CameraUtils.GetRectTransform());
+        view.AddComponent(new Text { Value = "Probe", FontSize = 120f });
     }
 
     public static void OnApplicationPause(bool paused) => LogUtils.I($"module: pause {paused}");

@@ -88,7 +88,7 @@ internal sealed class ServerLink : IDisposable
             socket.SendData((int)function, message);
     }
 
-    /// <summary>Gives up the seat, if it has one. Nothing is sent after this, but what was sent before is still answered.</summary>
+    /// <summary>Gives up the seat, if it has one. Nothing is sent after this; what was sent before is still answered.</summary>
     /// <returns>Whether a seat was given up, so that an answer is to come.</returns>
     public bool Leave()
     {
