@@ -24,6 +24,7 @@ internal sealed class WindowHost : IDisposable
     private readonly string? unattendedLine;
     private TimeSpan? leaveDeadline;
     private int handledSignals;
+    private bool isCloseRequested;
     private bool hasFailed;
 
     /// <param name="unattended">What happens with no display and no --frames, as in "the game plays by itself".</param>
@@ -87,19 +88,26 @@ internal sealed class WindowHost : IDisposable
             if (!Options.FixedStep)
                 pacer.Wait(Runtime.Screen.TargetFrameRate);
             window.PumpEvents();
-            if (Runtime.IsPaused)
-                continue;
-
-            var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
-            Stepping?.Invoke(seconds);
-            Runtime.Step(seconds);
-            window.Present(Runtime.Rendering.DrawList);
-            if (++frames == Options.Frames)
+            if (!Runtime.IsPaused)
             {
-                // The picture is of the frame that was counted to; the game may take a few more to leave its table.
-                if (Options.Screenshot is { } counted)
-                    SaveScreenshot(counted);
-                Stop(Runtime.Quit);
+                var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
+                Stepping?.Invoke(seconds);
+                Runtime.Step(seconds);
+                window.Present(Runtime.Rendering.DrawList);
+                if (++frames == Options.Frames)
+                {
+                    // The picture is of the frame that was counted to; the game may take a few more to leave its table.
+                    if (Options.Screenshot is { } counted)
+                        SaveScreenshot(counted);
+                    Stop(Runtime.Quit);
+                }
+            }
+
+            // Heard once the frame has taken in what came before it, such as the end of a drag that the close would lose.
+            if (isCloseRequested)
+            {
+                isCloseRequested = false;
+                Stop(Runtime.RequestClose);
             }
         }
 
@@ -125,7 +133,7 @@ internal sealed class WindowHost : IDisposable
         return reader.ReadToEnd();
     }
 
-    private void OnCloseRequested() => Stop(Runtime.RequestClose);
+    private void OnCloseRequested() => isCloseRequested = true;
 
     /// <summary>Whether a signal to stop ends the run now. Nothing is asked, since nobody may be there to answer.</summary>
     private bool IsStopSignalled()
