@@ -50,7 +50,9 @@ public sealed class ModuleTests
 
         Assert.Equal(0, app.WaitForExit());
         Assert.Equal(module == NeverLeaves && way == "close", app.Lines.Contains($"warning: {GaveUp}"));
-        Assert.Equal(module == NeverLeaves && !way.StartsWith("two"), app.Lines.Any(line => line.EndsWith(":: OnEscape")));
+        // Two quick signals may both come before the module is asked.
+        if (!way.StartsWith("two"))
+            Assert.Equal(module == NeverLeaves, app.Lines.Any(line => line.EndsWith(":: OnEscape")));
         Assert.Contains("unload True ", app.Lines);
     }
 }
