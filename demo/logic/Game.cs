@@ -10,7 +10,10 @@ namespace Fishing;
 [SuppressMessage("Design", "CA1001", Justification = "Destroying the object disposes them.")]
 internal sealed class Game : Component
 {
-    /// <summary>Shorter than the client waits for a game that was asked to leave, so that this game says why it went.</summary>
+    /// <summary>
+    /// Shorter than the client waits for a game that was asked to leave, so that this game says why it went. It is counted in
+    /// real time, as the client's wait is: game time falls behind when frames are slow.
+    /// </summary>
     private const float LeaveTimeout = 3f;
 
     private Sea? sea;
@@ -19,6 +22,7 @@ internal sealed class Game : Component
     private Table? table;
     private ScreenFollower? screen;
     private Action? onLeft;
+    private double? giveUpAt;
     private bool hasPlayed;
 
     /// <param name="decorate">What else the game gets, which may fail as the rest may.</param>
@@ -53,7 +57,7 @@ internal sealed class Game : Component
         var isFirst = onLeft is null;
         onLeft ??= then;
         if (isFirst && link?.Leave() == true)
-            CallAfter(LeaveTimeout, GiveUpLeaving);
+            giveUpAt = Runtime.Clock.RealTime + LeaveTimeout;
         else
             then();
     }
@@ -80,7 +84,9 @@ internal sealed class Game : Component
 
     protected override void OnFrame()
     {
-        if (link is { IsSeated: true })
+        if (Runtime.Clock.RealTime >= giveUpAt)
+            GiveUpLeaving();
+        else if (link is { IsSeated: true })
             table?.Update();
     }
 
@@ -112,7 +118,7 @@ internal sealed class Game : Component
 
     private void Left()
     {
-        CancelCalls(nameof(GiveUpLeaving));
+        giveUpAt = null;
         (onLeft ?? Quit)();
     }
 
