@@ -10,6 +10,10 @@ namespace Fishing;
 [SuppressMessage("Design", "CA1001", Justification = "Destroying the object disposes them.")]
 internal sealed class Game : Component
 {
+    /// <summary>
+    /// Shorter than the client waits for a game that was asked to leave, so that this game says why it went. It is counted in
+    /// real time, as the client's wait is: game time falls behind when frames are slow.
+    /// </summary>
     private const float LeaveTimeout = 3f;
 
     private Sea? sea;
@@ -17,6 +21,8 @@ internal sealed class Game : Component
     private ServerLink? link;
     private Table? table;
     private ScreenFollower? screen;
+    private Action? onLeft;
+    private double? giveUpAt;
     private bool hasPlayed;
 
     /// <param name="decorate">What else the game gets, which may fail as the rest may.</param>
@@ -39,19 +45,24 @@ internal sealed class Game : Component
         }
     }
 
-    /// <summary>Quits once the server has answered all that was sent, so that the last coin is counted.</summary>
-    public void Leave()
+    /// <summary>From the first request to leave on.</summary>
+    public bool IsLeaving => onLeft is not null;
+
+    /// <summary>
+    /// Gives up the seat, and goes on once the server has answered all that was sent, so that the last coin is counted: to
+    /// quit, or wherever else the player is going. Asked again meanwhile, it goes on at once.
+    /// </summary>
+    public void Leave(Action then)
     {
-        if (link is { IsSeated: true })
-        {
-            link.Leave();
-            CallAfter(LeaveTimeout, Quit);
-        }
+        var isFirst = onLeft is null;
+        onLeft ??= then;
+        if (isFirst && link?.Leave() == true)
+            giveUpAt = Runtime.Clock.RealTime + LeaveTimeout;
         else
-        {
-            Quit();
-        }
+            then();
     }
+
+    public void Quit() => GameApp.Instance?.ExitApp("the player left the table");
 
     private void Build()
     {
@@ -66,14 +77,16 @@ internal sealed class Game : Component
 
         link.Seated += OnSeated;
         link.Lost += OnLost;
-        link.On<RespLeaveGame>(FunctionId.Leave, _ => Quit());
+        link.On<RespLeaveGame>(FunctionId.Leave, _ => Left());
         screen = Owner.GetComponentInParent<ScreenFollower>();
         screen?.Refitted += sea.Fit;
     }
 
     protected override void OnFrame()
     {
-        if (link is { IsSeated: true })
+        if (Runtime.Clock.RealTime >= giveUpAt)
+            GiveUpLeaving();
+        else if (link is { IsSeated: true })
             table?.Update();
     }
 
@@ -104,5 +117,16 @@ internal sealed class Game : Component
         title.ShowFailure(hasPlayed, link!.ConnectError);
     }
 
-    private void Quit() => GameApp.Instance?.ExitApp("the player left the table");
+    private void Left()
+    {
+        giveUpAt = null;
+        (onLeft ?? Quit)();
+    }
+
+    private void GiveUpLeaving()
+    {
+        LogUtils.W($"The server did not answer within {LeaveTimeout:0} seconds of leaving: the last shots went unanswered, "
+            + "so the coins here may not be its count.");
+        Left();
+    }
 }

@@ -6,21 +6,30 @@ public static partial class Startup
     private static Game? game;
 
     /// <summary>The game lasts until a restart, or until the scene is replaced.</summary>
-    /// <exception cref="ContentException">
-    /// A file that the game needs is missing or damaged; nothing is left of the game.
-    /// </exception>
-    public static void Start() => game = Game.Open(opened =>
+    public static void Start()
     {
-        opened.Owner.AddComponent<InspectKey>();
-        Decorate(opened.Transform);
-    });
+        try
+        {
+            game = Game.Open(opened =>
+            {
+                opened.Owner.AddComponent<InspectKey>();
+                Decorate(opened.Transform);
+            });
+        }
+        catch (ContentException damaged)
+        {
+            // Nothing is left of the game. A damaged file is no fault in code: the line that names it is all there is to say.
+            LogUtils.E(damaged.Message);
+            CannotStart.Show(damaged.Message);
+        }
+    }
 
     public static void OnApplicationPause(bool paused) => LogUtils.I(paused ? "Paused." : "Resumed.");
 
     public static void OnEscape()
     {
         if (game.Exists())
-            game.Leave();
+            game.Leave(game.Quit);
         else
             GameApp.Instance?.ExitApp("Escape");
     }

@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Shoal.App.Tests;
 
 public sealed class InspectionTests
 {
     [Fact]
-    public void Escape_leaves_the_tool_opened_with_f2_back_to_the_table()
+    public void Escape_leaves_the_tool_opened_with_f2_back_to_the_table_as_the_same_player()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
         using var display = new VirtualDisplay();
@@ -15,6 +16,29 @@ public sealed class InspectionTests
         display.Drive("key", "Escape");
 
         Assert.Equal(0, app.WaitForExit());
+        Assert.Single(app.Lines.Where(line => line.StartsWith("Seated as")).Select(line => line.Split(',')[0]).Distinct());
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void Leaving_for_the_tool_gives_up_the_seat_and_coming_back_finds_the_coins_that_the_server_counted()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        using var display = new VirtualDisplay(640, 360);
+        using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
+        app.WaitForLine("Paid out");
+
+        display.Drive("key", "F2");
+        app.WaitForLine("Entered the inspection tool");
+        var left = Regex.Match(server.WaitForLine("left table"), @"^Player (\d+) left table \d+ with (\d+) coins: it asked to$");
+        Assert.True(left.Success, server.Output);
+        display.Drive("key", "Escape");
+
+        var (player, coins) = (left.Groups[1].Value, left.Groups[2].Value);
+        app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Seated as")) == 2);
+        Assert.StartsWith($"Seated as player {player} with {coins} coins,", app.Lines.Last(line => line.StartsWith("Seated as")));
         Assert.Empty(app.Errors);
     }
 

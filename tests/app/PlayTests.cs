@@ -81,6 +81,46 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void A_run_that_ends_by_its_frame_count_leaves_with_the_coins_that_the_server_counted()
+    {
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        for (var run = 0; run < 3; run++)
+        {
+            using var app = new RunningApp(["play", "--server", address, "--autoplay", "--frames", "150", "--size", "320x180"]);
+            Assert.Equal(0, app.WaitForExit());
+            var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1].Value;
+            var left = server.WaitForLine($"Player {player} left table");
+            Assert.EndsWith($" with {Summary(app).Coins} coins: it asked to", left);
+        }
+
+        Assert.Equal(0, server.Stop());
+    }
+
+    [Fact]
+    public void Closing_against_a_stopped_server_says_that_the_last_shots_went_unanswered()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var server = new RunningApp(["serve", "--port", "0"]);
+        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
+        using var display = new VirtualDisplay(640, 360);
+        using var manager = WindowManager.Start(display);
+        using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
+        app.WaitForLine("Paid out");
+
+        server.Freeze();
+        manager.Close("Shoal");
+        var code = app.WaitForExit();
+        server.Thaw();
+
+        // The game gives up before the client would, and so is the one to say why.
+        Assert.Equal(0, code);
+        Assert.Single(app.Lines, line => line.StartsWith("warning: The server did not answer within 3 seconds of leaving"));
+        Assert.DoesNotContain(app.Lines, line => line.Contains("did not finish leaving"));
+        Assert.Equal(0, server.Stop());
+    }
+
+    [Fact]
     public void A_minimised_window_stops_drawing_but_not_the_game_which_keeps_its_seat_and_coins()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");

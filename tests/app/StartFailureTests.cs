@@ -25,6 +25,23 @@ public sealed class StartFailureTests
     }
 
     [Fact]
+    public void A_game_that_cannot_start_fails_the_run_also_when_its_window_is_closed()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var content = new TempFolder();
+        CopyFolder(Baked.Content, content.Path);
+        const string Atlas = "Assets/GameData/Art/fish.atlas";
+        File.WriteAllBytes(content[Atlas], File.ReadAllBytes(content[Atlas])[..1000]);
+        using var display = new VirtualDisplay(640, 360);
+        using var manager = WindowManager.Start(display);
+        using var app = new RunningApp(["play", "--size", "640x360", "--content", content.Path], display);
+        app.WaitForLine($"{Atlas}: line 1, byte 1001: ");
+
+        manager.Close("Shoal");
+        Assert.Equal(1, app.WaitForExit());
+    }
+
+    [Fact]
     public void Without_a_display_or_a_frame_count_every_drawing_command_runs_ten_seconds_and_shows_where_its_picture_is()
     {
         string[][] commands = [["play"], ["scene", "widgets"], ["design"]];
@@ -40,7 +57,7 @@ public sealed class StartFailureTests
         });
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

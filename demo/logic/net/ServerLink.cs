@@ -9,9 +9,7 @@ internal sealed class ServerLink : IDisposable
     private const float TickInterval = 1f;
     private const int MaxSilentTicks = 10;
     private const float MaxFrameGap = 3f;
-
-    // Outlives a table, so that a player who comes back to the same server finds the same coins.
-    private static readonly string Ticket = Guid.NewGuid().ToString("N");
+    private const string TicketKey = "Fishing.Ticket";
 
     private readonly SocketEventHandler socket = new();
     private readonly ReqHeartbeat heartbeat = new();
@@ -58,6 +56,21 @@ internal sealed class ServerLink : IDisposable
 
     private double LocalTime => pump.Runtime.Clock.RealTime * 1000d;
 
+    /// <summary>
+    /// Names the player to the server for as long as the client runs, so that one who comes back to the same server finds the
+    /// same coins: after a lost line, and after the inspection tool or a restart, each of which loads this module anew. The
+    /// module's own statics go with it, so the ticket is kept with the process.
+    /// </summary>
+    private static string Ticket
+    {
+        get
+        {
+            if (AppContext.GetData(TicketKey) is not string ticket)
+                AppContext.SetData(TicketKey, ticket = Guid.NewGuid().ToString("N"));
+            return ticket;
+        }
+    }
+
     /// <summary>All messages of one function are decoded into one object, which the handler must not keep.</summary>
     public void On<T>(FunctionId function, Action<T> handler) where T : IMessage, new()
     {
@@ -75,11 +88,15 @@ internal sealed class ServerLink : IDisposable
             socket.SendData((int)function, message);
     }
 
-    /// <summary>Gives up the seat. Nothing is sent after this, but what was sent before is still answered.</summary>
-    public void Leave()
+    /// <summary>Gives up the seat, if it has one. Nothing is sent after this; what was sent before is still answered.</summary>
+    /// <returns>Whether a seat was given up, so that an answer is to come.</returns>
+    public bool Leave()
     {
-        Send(FunctionId.Leave, new ReqLeaveGame());
+        var wasSeated = IsSeated;
+        if (wasSeated)
+            Send(FunctionId.Leave, new ReqLeaveGame());
         (hasLeft, IsSeated) = (true, false);
+        return wasSeated;
     }
 
     public void Dispose()

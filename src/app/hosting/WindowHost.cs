@@ -14,15 +14,20 @@ internal sealed class WindowHost : IDisposable
     // Unseen, a frame need only keep the game going, and the display no longer paces it.
     private const int MinimizedFrameRate = 30;
 
-    // Longer than the game takes to hear back from its server when it leaves a table.
+    /// <summary>
+    /// How long a game that was asked to leave may take before it is closed anyway: longer than the demo game waits for its
+    /// server to answer, which its tests check.
+    /// </summary>
     private static readonly TimeSpan LeavePatience = TimeSpan.FromSeconds(5);
 
     private readonly Window window;
     private readonly SoundDevice? sound;
-    private readonly StopSignal stop = new();
+    private readonly StopSignal stop = new(requests: 2);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly string? unattendedLine;
     private TimeSpan? leaveDeadline;
+    private int handledSignals;
+    private bool isCloseRequested;
     private bool hasFailed;
 
     /// <param name="unattended">What happens with no display and no --frames, as in "the game plays by itself".</param>
@@ -82,7 +87,7 @@ internal sealed class WindowHost : IDisposable
 
     public void OpenScene(string path) => Runtime.Scenes.Load(Runtime.Assets.Require<SceneAsset>(path));
 
-    /// <summary>Steps and draws until there is a reason to stop, and gives the exit code.</summary>
+    /// <summary>Steps and draws until there is a reason to stop, and gives the exit code: 1 once an error was logged.</summary>
     public int Run()
     {
         if (unattendedLine is not null)
@@ -90,29 +95,44 @@ internal sealed class WindowHost : IDisposable
 
         var pacer = new FramePacer();
         var frames = 0;
-        while (frames != Options.Frames && !Runtime.QuitRequested && !IsStopSignalled() && !(clock.Elapsed > leaveDeadline))
+        Exception? unsaved = null;
+        while (!Runtime.QuitRequested && !IsStopSignalled() && !HasGivenUpLeaving())
         {
             if (!Options.FixedStep)
                 pacer.Wait(FrameRate);
             window.PumpEvents();
-            if (Runtime.IsPaused)
-                continue;
+            if (!Runtime.IsPaused)
+            {
+                var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
+                Stepping?.Invoke(seconds);
+                Runtime.Step(seconds);
+                if (!window.IsMinimized)
+                    window.Present(Runtime.Rendering.DrawList);
+                if (++frames == Options.Frames)
+                {
+                    // The picture is of the frame that was counted to; the game may take a few more to leave its table.
+                    if (Options.Screenshot is { } counted)
+                        unsaved = SaveScreenshot(counted);
+                    Stop(Runtime.Quit);
+                }
+            }
 
-            var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
-            Stepping?.Invoke(seconds);
-            Runtime.Step(seconds);
-            if (!window.IsMinimized)
-                window.Present(Runtime.Rendering.DrawList);
-            frames++;
+            // Heard once the frame has taken in what came before it, such as the end of a drag that the close would lose.
+            if (isCloseRequested)
+            {
+                isCloseRequested = false;
+                Stop(Runtime.RequestClose);
+            }
         }
 
-        var unsaved = Options.Screenshot is { } path && frames > 0 ? SaveScreenshot(path) : null;
+        if (Options.Screenshot is { } path && frames > 0 && !(frames >= Options.Frames))
+            unsaved = SaveScreenshot(path);
 
         // Before the verdict, since quitting runs callbacks too.
         Runtime.Dispose();
         if (unsaved is not null)
             throw new IOException($"The screenshot could not be saved: {unsaved.Message}", unsaved);
-        return Options.Frames is not null && hasFailed ? 1 : 0;
+        return hasFailed ? 1 : 0;
     }
 
     public void Dispose()
@@ -129,25 +149,37 @@ internal sealed class WindowHost : IDisposable
         return reader.ReadToEnd();
     }
 
-    /// <summary>The game, if there is one, leaves its table first, as on Escape, so that its last shot is counted.</summary>
-    private void OnCloseRequested()
+    private void OnCloseRequested() => isCloseRequested = true;
+
+    /// <summary>Whether a signal to stop ends the run now. Nothing is asked, since nobody may be there to answer.</summary>
+    private bool IsStopSignalled()
     {
-        if (leaveDeadline is null && !TryLeave())
-            Runtime.RequestClose();
+        for (; handledSignals < stop.Count; handledSignals++)
+            Stop(Runtime.Quit);
+        return Runtime.QuitRequested;
     }
 
     /// <summary>
-    /// Whether a signal to stop ends the run now. The game leaves its table first, as for a close request; nothing else is
-    /// asked, since nobody may be there to answer, and a second signal ends the process.
+    /// The first request to stop (a close, a signal, or the last of --frames) lets the game leave its table first, as on
+    /// Escape, so that its last shot is counted. Another request while it leaves, or one with no game to ask, quits at once.
     /// </summary>
-    private bool IsStopSignalled() => stop.Token.IsCancellationRequested && leaveDeadline is null && !TryLeave();
-
-    private bool TryLeave()
+    private void Stop(Action quit)
     {
-        if (GameApp.Instance is not { } app || !app.Exists() || !app.RequestLeave())
-            return false;
+        if (leaveDeadline is not null || GameApp.Instance is not { } app || !app.Exists() || !app.RequestLeave())
+        {
+            quit();
+            return;
+        }
 
         leaveDeadline = clock.Elapsed + LeavePatience;
+    }
+
+    private bool HasGivenUpLeaving()
+    {
+        if (!(clock.Elapsed > leaveDeadline))
+            return false;
+
+        Log.Warning($"The game did not finish leaving within {LeavePatience.TotalSeconds:0} seconds, so it was closed.");
         return true;
     }
 

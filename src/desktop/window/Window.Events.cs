@@ -10,7 +10,7 @@ public sealed unsafe partial class Window
 
     /// <summary>
     /// The user asked the window to close. Without a listener the runtime quits at once; a listener may first wind down, and
-    /// may hear the request more than once.
+    /// hears each request once: a second one is the user's asking again.
     /// </summary>
     public event Action? CloseRequested;
 
@@ -31,15 +31,14 @@ public sealed unsafe partial class Window
             SDL_WaitEventTimeout(null, PausedPollMilliseconds);
 
         SDL_Event e;
+        var isClosing = false;
         while (SDL_PollEvent(&e))
         {
             switch (e.Type)
             {
-                case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED when CloseRequested is { } handler:
-                    handler();
-                    break;
+                // Closing the last window comes as a request to close it and a request to quit, in one go.
                 case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                    runtime.Quit();
+                    isClosing = true;
                     break;
                 case SDL_EVENT_WINDOW_MINIMIZED:
                     IsMinimized = true;
@@ -55,6 +54,9 @@ public sealed unsafe partial class Window
                     break;
             }
         }
+
+        if (isClosing)
+            (CloseRequested ?? runtime.Quit)();
     }
 
     private static Vector2 ToScreen(Vector2 fractionFromTopLeft, Screen screen) =>

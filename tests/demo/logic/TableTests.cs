@@ -1,3 +1,5 @@
+using Pradell.Tools.Inspect;
+
 namespace Shoal.Demo.Tests;
 
 public sealed class TableTests
@@ -238,19 +240,51 @@ public sealed class TableTests
     }
 
     [Fact]
-    public void The_module_unloads_on_a_restart_and_comes_back_after_the_scene_was_replaced()
+    public void The_module_unloads_on_a_restart_and_after_that_and_a_new_scene_the_same_player_comes_back()
     {
         using var game = new GameRig(autoplay: true);
         game.Sit();
         game.Until(() => game.Server.Accounts[0].Caught > 0 && SceneObject.Find("Table/Warning") is not null);
         GameApp.Instance!.CallAfter(0f, GameApp.Instance.Restart);
-        game.Until(() => game.Server.Accounts is [_, { Caught: > 0 }]);
+        game.Until(() => game.Host.Lines.Count(line => line.StartsWith("Seated as")) == 2);
+        var caught = game.Server.Accounts[0].Caught;
+        game.Until(() => game.Server.Accounts[0].Caught > caught);
 
-        game.Sit();
-        game.Until(() => game.Server.Accounts is [_, _, { Caught: > 0 }]);
+        game.Open();
+        game.Until(() => game.Host.Lines.Count(line => line.StartsWith("Seated as")) == 3);
 
+        // Each time, the server's count of the player who hung up is what the player finds.
+        var left = game.ServerLog.Where(line => line.Contains(" left table ")).Select(line => line.Split(' ')[6]);
+        var found = game.Host.Lines.Where(line => line.StartsWith("Seated as")).Select(line => line.Split(' ')[5]);
+        Assert.Equal(left, found.Skip(1));
+        Assert.Single(game.Server.Accounts);
         Assert.Equal(["unload True ", "unload True "], game.Host.Lines.Where(line => line.StartsWith("unload")));
         Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void F2_gives_up_the_seat_first_and_when_the_tool_does_not_come_the_same_player_sits_again()
+    {
+        InspectSettings.Instance = new InspectSettings { inspectHost = "http://127.0.0.1:1/Inspect" };
+        try
+        {
+            using var game = new GameRig(autoplay: true);
+            game.Sit();
+            game.Until(() => game.Server.Accounts[0].Shots > 0);
+            game.Host.Send(new InputEvent(InputEventKind.KeyDown) { Key = Key.F2 });
+            game.Until(() => game.Host.Lines.Count(IsSeated) == 2);
+
+            var left = Assert.Single(game.ServerLog, line => line.Contains(" left table "));
+            Assert.EndsWith(": it asked to", left);
+            Assert.StartsWith($"Seated as player 1 with {left.Split(' ')[6]} coins", game.Host.Lines.Last(IsSeated));
+            Assert.Single(game.Host.Warnings, line => line.StartsWith("The inspection tool did not open"));
+        }
+        finally
+        {
+            InspectSettings.Instance = null;
+        }
+
+        static bool IsSeated(string line) => line.StartsWith("Seated as");
     }
 
     [Theory]

@@ -83,6 +83,11 @@ public sealed class RunningApp : IDisposable
     /// <summary>Asks it to quit, as the system would, and does not wait.</summary>
     public void Signal() => Terminate(process);
 
+    /// <summary>Stops it where it stands, as a hung machine would, until <see cref="Thaw"/>.</summary>
+    public void Freeze() => Send("STOP", process);
+
+    public void Thaw() => Send("CONT", process);
+
     public void Dispose()
     {
         process.Kill();
@@ -99,7 +104,12 @@ public sealed class RunningApp : IDisposable
             return;
         }
 
-        using var kill = Process.Start("sh", ["-c", $"kill {target.Id}"]);
+        Send("TERM", target);
+    }
+
+    private static void Send(string signal, Process target)
+    {
+        using var kill = Process.Start("sh", ["-c", $"kill -{signal} {target.Id}"]);
         kill.WaitForExit();
     }
 

@@ -70,8 +70,8 @@ public class GameApp : Component
         yield return AppDomainUtil.Load();
         if (VantorManager.Instance.LoadFailure is { } refusal)
             StartupNotice.Show(refusal, VantorManager.Instance.UsedReplacement);
-        else if (StartModule() is { } failure)
-            StartupNotice.Show(failure, wasReplacement: false);
+        else
+            AppDomainUtil.InvokeInstanceMethod(StartupClass, "Start");
     }
 
     /// <summary>
@@ -95,11 +95,13 @@ public class GameApp : Component
 
     /// <summary>
     /// Asks the game logic to leave at the next frame, as Escape does; it quits when it is ready.
-    /// False when there is no game logic to ask.
+    /// False when there is no game logic to ask, or it has no "OnEscape" to be asked with.
     /// </summary>
     public bool RequestLeave()
     {
-        leaveRequested = m_bStartUp && VantorManager.Instance.VantorAppDomain is not null;
+        var module = m_bStartUp ? VantorManager.Instance.VantorAppDomain : null;
+        var startup = module is null ? null : AppDomainUtil.getAsbType([module], StartupClass);
+        leaveRequested = startup?.GetMethod("OnEscape", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes) is not null;
         return leaveRequested;
     }
 
@@ -170,23 +172,6 @@ public class GameApp : Component
     {
         if (Runtime.Input.WentDown(key))
             AppDomainUtil.InvokeInstanceMethod(StartupClass, "OnEscape");
-    }
-
-    /// <returns>Why the module could not start, or null when it did.</returns>
-    private static string? StartModule()
-    {
-        try
-        {
-            AppDomainUtil.InvokeInstanceMethod(StartupClass, "Start");
-            return null;
-        }
-        catch (TargetInvocationException invocation) when (invocation.InnerException is { } cause)
-        {
-            // A file of the content names itself and the place in it; anything else is a fault of the module's own.
-            var failure = cause is ContentException ? cause.Message : $"{StartupClass}.Start failed: {cause.Message}";
-            LogUtils.E(failure);
-            return failure;
-        }
     }
 
     private void TestTimeline() =>
