@@ -3,7 +3,8 @@ namespace TimelineEditor;
 /// <summary>Starts the benches, one at a time. The entries do nothing unless the tool is up.</summary>
 public static class EditorBridge
 {
-    public static bool isInit;
+    /// <summary>Whether the tool is up, so that the benches may start.</summary>
+    public static bool isInit { get; private set; }
 
     /// <summary>The object of the running bench.</summary>
     public static SceneObject? testGO { get; private set; }
