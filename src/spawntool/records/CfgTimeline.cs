@@ -114,11 +114,13 @@ public class CfgTimeline
         return tides.Count < before;
     }
 
-    /// <summary>Takes out the tides that do not exist and those that hold a forbidden fish.</summary>
+    /// <summary>Takes out the tides that do not exist, naming each and its cell, and those that hold a forbidden fish.</summary>
     public void CheckTides() => RemoveTides(tideId =>
     {
         if (ConfigTide.Instance.Get(tideId) is not { } tide)
         {
+            var place = ConfigTimeline.Instance.PlaceOf(id, ConfigTimeline.TidesColumn) is { } cell ? $", named at {cell}" : "";
+            Log.Error($"2 Timeline CheckTides Error timeline id {id}  tide id {tideId}, which does not exist, is left out{place}");
             return true;
         }
 

@@ -102,6 +102,10 @@ public sealed class CSVReader
         }
     }
 
+    /// <summary>A cell's place as a spreadsheet program shows it.</summary>
+    /// <param name="row">The row's number, as <see cref="SheetRow"/> gives it.</param>
+    public string PlaceOf(int row, int column) => Place(row - 1, column);
+
     /// <summary>Tells of an id that an earlier row holds too, and whose later record replaces the earlier.</summary>
     public void WarnOfRepeat(int id, int earlierRow) =>
         LogUtils.W($"{source}: id {id} is on row {earlierRow} and again on row {SheetRow}, which replaces it.");
