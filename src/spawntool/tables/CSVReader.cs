@@ -82,7 +82,10 @@ public sealed class CSVReader
     public int SheetRow => sourceRows[m_Row] + 1;
 
     /// <summary>Steps through the rows whose first cell is an id other than 0, and yields that id.</summary>
-    /// <remarks>Any other row is skipped: one whose id is not a whole number with a warning, since its record is lost.</remarks>
+    /// <remarks>
+    /// Any other row is skipped: with a warning one whose id is not a whole number, or one of a text table that has cells but
+    /// no id, since its record is lost.
+    /// </remarks>
     public IEnumerable<int> Ids()
     {
         for (m_Row = 0; m_Row < m_Content.Count; m_Row++)
@@ -98,6 +101,10 @@ public sealed class CSVReader
             else if (!string.IsNullOrWhiteSpace(text))
             {
                 LogUtils.W($"{Where(0)}: \"{text}\" is not a whole number, and the row is skipped.");
+            }
+            else if (m_Content[m_Row].Any(cell => !string.IsNullOrWhiteSpace(cell)))
+            {
+                LogUtils.W($"{Where(0)}: the row has no id, and is skipped.");
             }
         }
     }

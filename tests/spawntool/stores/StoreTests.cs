@@ -51,6 +51,27 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_records_of_one_id_in_a_file_the_later_wins_with_a_warning_that_names_both_lines()
+    {
+        workspace.Write("group.json", "[\n{\"id\": 401, \"desc\": \"a\"},\n{\"id\": 402},\n{\"id\": 401, \"desc\": \"b\"}\n]");
+        workspace.Write("route.json", "[{\"id\": 1, \"Description\": \"a\"},\n\n{\"id\": 1, \"Description\": \"b\"}]");
+        workspace.Write("Fish.json", "[\n  {\"id\": 7,\n   \"name\": \"a\"},\n  {\"id\": 7, \"name\": \"b\"}]");
+        workspace.Reopen();
+
+        Assert.Equal(
+            ("b", "b", "b"),
+            (ConfigGroup.Instance.Get(401)!.desc, ConfigRoute.Instance.GetRoute(1)!.Description, ConfigFish.Instance.Get(7)!.name));
+        Assert.Equal([401, 402], ConfigGroup.Instance.DataDic.Keys);
+        Assert.Equal(
+            [
+                $"{workspace.PathOf("group.json")}: id 401 is on line 2 and again on line 4, which replaces it.",
+                $"{workspace.PathOf("route.json")}: id 1 is on line 1 and again on line 3, which replaces it.",
+                $"{workspace.PathOf("Fish.json")}: id 7 is on line 2 and again on line 4, which replaces it.",
+            ],
+            workspace.Host.Warnings);
+    }
+
+    [Fact]
     public void Pruning_saves_what_timelines_reach_and_the_next_start_reads_the_workbook_all_the_same()
     {
         Assert.Equal(4, UnusedData.Delete().Count(File.Exists));
