@@ -9,10 +9,19 @@ public static class Workspace
 
     public static string Root { get; private set; } = Environment.CurrentDirectory;
 
-    /// <summary>Works in another folder from now on. Every store and the preview manager start afresh.</summary>
+    /// <summary>
+    /// Works in another folder from now on. Every store and the preview manager start afresh, and what saves killed halfway
+    /// left in the tool's folders is cleared away.
+    /// </summary>
     public static void Open(string folder)
     {
         Root = Path.GetFullPath(folder);
+        string[] written = ["", ConfigUtil.FullConfigPath(""), ConfigUtil.FullConfigPath("output"), ConfigUtil.FullConfigPath("csv")];
+        foreach (var path in written.Append(ConfigUtil.GameDataFolder).SelectMany(path => AtomicFile.RemoveLeftovers(Resolve(path))))
+        {
+            Log.Info($"Removed {path}, which a save that was cut short left");
+        }
+
         Opening?.Invoke();
     }
 
