@@ -77,6 +77,37 @@ public sealed class DesignTests : IDisposable
         Assert.Empty(app.Errors);
     }
 
+    [Fact]
+    public void Two_quick_clicks_on_a_benchs_return_in_the_real_window_open_one_main_panel_which_the_map_list_then_replaces()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay(1400, 860);
+        using var manager = WindowManager.Start(display);
+        using var app = new RunningApp(["design", "--tide", "5001", "--size", "1280x720", "--data-dir", data.Path], display);
+        app.WaitForLine("EditorBridge TestTide 5001");
+
+        // Both fall in one frame, as a quick double click does. The main panel's card fills the middle of the window.
+        InWindow(display, "mousemove", "--window", "%1", 62, 28, "sleep", 0.2, "click", "--repeat", 2, "--delay", 1, 1);
+        app.WaitUntil(() => MainCardShare(display) > 0.2);
+        InWindow(display, "mousemove", "--window", "%1", 639, 345, "mousedown", 1, "sleep", 0.1, "mouseup", 1);
+        app.WaitForLine("OnClick_btn_map");
+        InWindow(display, "mousemove", "--window", "%1", 100, 140, "sleep", 0.2, "mousedown", 1, "sleep", 0.1, "mouseup", 1);
+        app.WaitForLine("GroupSpawner");
+
+        app.WaitUntil(() => MainCardShare(display) < 0.02);
+        Assert.Single(app.Lines, line => line == "OnClick_btn_map");
+        Assert.Equal(0, app.Stop());
+        Assert.Empty(app.Errors);
+    }
+
+    /// <summary>How much of the middle of the screen, which the window covers wherever it stands, has the main card's colour.</summary>
+    private static double MainCardShare(VirtualDisplay display)
+    {
+        var picture = display.TakePicture();
+        var middle = picture.Within(new Rect(picture.Width / 2f - 300f, picture.Height / 2f - 200f, 600f, 400f)).ToList();
+        return middle.Count(pixel => pixel.IsNear(Color.FromRgb(0x142433), 0.02f)) / (double)middle.Count;
+    }
+
     /// <summary>Drives the tool's window, whose points count from its own top left wherever the manager put it.</summary>
     private static void InWindow(VirtualDisplay display, params object[] words) =>
         display.Drive(["search", "--sync", "--name", "Shoal", .. words]);

@@ -30,6 +30,7 @@ public static class EditorBridge
         manager.SetSpeed(1f);
         ConfigWarnings.Forget();
         TimelineManager.Retire(testGO);
+        testGO = null;
     }
 
     /// <inheritdoc cref="EndBench"/>

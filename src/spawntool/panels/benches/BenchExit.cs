@@ -5,10 +5,14 @@ public sealed class BenchExit : Component
 {
     public Button? Button;
 
+    // A second click in the frame of the first finds the bench gone already, and does not open a second main panel.
     protected override void OnStart() => Button?.Clicked = () => LeaveQuestion.Leave(() =>
     {
-        EditorBridge.EndBench();
-        TimelineManager.Instance.PushView<UIEMain>(false);
+        if (EditorBridge.testGO.Exists())
+        {
+            EditorBridge.EndBench();
+            TimelineManager.Instance.PushView<UIEMain>(false);
+        }
     });
 
     // The question that it may put is to be answered first.
