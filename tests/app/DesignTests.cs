@@ -10,15 +10,19 @@ public sealed class DesignTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void The_batch_jobs_say_what_they_wrote_and_a_failed_export_leaves_the_earlier_one()
+    public void The_batch_jobs_say_once_what_they_wrote_and_a_failed_export_leaves_the_earlier_one()
     {
-        (string Job, string File)[] jobs =
-            [("prune", "tide.json"), ("convert-routes", "new_route.json"), ("export", "output/timeline.json")];
-        foreach (var (job, file) in jobs)
+        (string Job, string Verb, string File)[] jobs =
+        [
+            ("prune", "Wrote", "tide.json"), ("convert-routes", "Wrote", "new_route.json"),
+            ("export", "Exported", "output/timeline.json"),
+        ];
+        foreach (var (job, verb, file) in jobs)
         {
             using var app = Design(job);
             Assert.True(app.WaitForExit() == 0, app.Output);
-            Assert.Contains($"Wrote {ToolFile(file)}", app.Lines);
+            var told = Assert.Single(app.Lines, line => line.EndsWith(ToolFile(file), StringComparison.Ordinal));
+            Assert.Equal($"{verb} {ToolFile(file)}", told);
             JsonDocument.Parse(File.ReadAllBytes(ToolFile(file))).Dispose();
         }
 
@@ -78,7 +82,7 @@ public sealed class DesignTests : IDisposable
     }
 
     [Fact]
-    public void Two_quick_clicks_on_a_benchs_return_in_the_real_window_open_one_main_panel_which_the_map_list_then_replaces()
+    public void Two_quick_clicks_on_a_benchs_return_open_one_main_panel_which_the_map_list_then_replaces()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
         using var display = new VirtualDisplay(1400, 860);
@@ -100,7 +104,7 @@ public sealed class DesignTests : IDisposable
         Assert.Empty(app.Errors);
     }
 
-    /// <summary>How much of the middle of the screen, which the window covers wherever it stands, has the main card's colour.</summary>
+    /// <summary>How much of the screen's middle, which the window covers wherever it is, has the main card's colour.</summary>
     private static double MainCardShare(VirtualDisplay display)
     {
         var picture = display.TakePicture();

@@ -9,6 +9,9 @@ public static class EditorBridge
     /// <summary>The object of the running bench.</summary>
     public static SceneObject? testGO { get; private set; }
 
+    /// <summary>What the running bench plays, when it has no panel of its own to say so.</summary>
+    public static string? BenchTitle { get; private set; }
+
     public static void Init()
     {
         isInit = true;
@@ -30,7 +33,7 @@ public static class EditorBridge
         manager.SetSpeed(1f);
         ConfigWarnings.Forget();
         TimelineManager.Retire(testGO);
-        testGO = null;
+        (testGO, BenchTitle) = (null, null);
     }
 
     /// <inheritdoc cref="EndBench"/>
@@ -55,6 +58,7 @@ public static class EditorBridge
         if (isInit)
         {
             TestTimelineSpawner.Create(InitEditorEnv($"TestTimeline{id}"), id);
+            BenchTitle = $"时间线测试：{ConfigTimeline.Instance.Get(id)?.GetKeyWorld() ?? $"{id}"}";
             Log.Info($"EditorBridge TestTimeline {id}");
         }
     }
@@ -64,6 +68,7 @@ public static class EditorBridge
         if (isInit)
         {
             TestTideSpawner.Create(InitEditorEnv($"TestTideSpawner{id}"), id);
+            BenchTitle = $"鱼潮测试：{ConfigTide.Instance.Get(id)?.GetKeyWorld() ?? $"{id}"}";
             Log.Info($"EditorBridge TestTide {id}");
         }
     }
@@ -76,6 +81,7 @@ public static class EditorBridge
         if (isInit)
         {
             TestFormationSpawner.Create(InitEditorEnv($"TestFormation{id}"), id);
+            BenchTitle = $"阵型测试：{ConfigFormation.Instance.Get(id)?.GetKeyWorld() ?? $"{id}"}";
         }
     }
 
