@@ -119,8 +119,9 @@ public class CfgTimeline
     {
         if (ConfigTide.Instance.Get(tideId) is not { } tide)
         {
-            var place = ConfigTimeline.Instance.PlaceOf(id, ConfigTimeline.TidesColumn) is { } cell ? $", named at {cell}" : "";
-            Log.Error($"2 Timeline CheckTides Error timeline id {id}  tide id {tideId}, which does not exist, is left out{place}");
+            var cell = ConfigTimeline.Instance.PlaceOf(id, ConfigTimeline.TidesColumn);
+            var lost = $"2 Timeline CheckTides Error timeline id {id}  tide id {tideId}, which does not exist, is left out";
+            Log.Error(cell is null ? lost : $"{lost}, named at {cell}");
             return true;
         }
 

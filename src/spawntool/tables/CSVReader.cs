@@ -151,8 +151,8 @@ public sealed class CSVReader
 
     public List<string> ReadListString(int column) => [.. ReadString(column).Split(';', StringSplitOptions.RemoveEmptyEntries)];
 
-    public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryParseWhole(piece, column, out var number)
-        ? number
+    public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryParseWhole(piece, column, out var n)
+        ? n
         : throw new FormatException($"{Where(column)}: \"{piece}\" is not a whole number."));
 
     public void ReadListIntVector2(int column, List<int> list1, List<int> list2) => ReadTuples(column, list1, list2);

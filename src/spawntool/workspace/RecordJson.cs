@@ -39,7 +39,8 @@ public static class RecordJson
             var id = idOf(record);
             if (lineOf.TryGetValue(id, out var earlier))
             {
-                LogUtils.W($"{Workspace.Resolve(path)}: id {id} is on line {earlier} and again on line {line}, which replaces it.");
+                var file = Workspace.Resolve(path);
+                LogUtils.W($"{file}: id {id} is on line {earlier} and again on line {line}, which replaces it.");
             }
 
             (lineOf[id], byId[id]) = (line, record);

@@ -16,8 +16,8 @@ public static class Workspace
     public static void Open(string folder)
     {
         Root = Path.GetFullPath(folder);
-        string[] written = ["", ConfigUtil.FullConfigPath(""), ConfigUtil.FullConfigPath("output"), ConfigUtil.FullConfigPath("csv")];
-        foreach (var path in written.Append(ConfigUtil.GameDataFolder).SelectMany(path => AtomicFile.RemoveLeftovers(Resolve(path))))
+        string[] written = ["", ConfigUtil.GameDataFolder, .. new[] { "", "output", "csv" }.Select(ConfigUtil.FullConfigPath)];
+        foreach (var path in written.SelectMany(folder => AtomicFile.RemoveLeftovers(Resolve(folder))))
         {
             Log.Info($"Removed {path}, which a save that was cut short left");
         }

@@ -79,17 +79,19 @@ public sealed class SampleTests : IDisposable
         using (var server = JsonDocument.Parse(File.ReadAllBytes(SpawnExport.ExportServerConfig()[0])))
         {
             var timeline = server.RootElement.GetProperty("timeline")[0];
-            Assert.Equal(("[5001]", "[3]"), (timeline.GetProperty("tides").GetRawText(), timeline.GetProperty("appear_times").GetRawText()));
+            string Listed(string key) => timeline.GetProperty(key).GetRawText();
+            Assert.Equal(("[5001]", "[3]"), (Listed("tides"), Listed("appear_times")));
         }
 
         var cell = $"{PathOf("timeline.xlsx")}, sheet \"时间线\", row 3, column C";
-        Assert.Equal([$"2 Timeline CheckTides Error timeline id 101  tide id 5099, which does not exist, is left out, named at {cell}"], host.Errors);
+        const string Lost = "2 Timeline CheckTides Error timeline id 101  tide id 5099, which does not exist, is left out";
+        Assert.Equal([$"{Lost}, named at {cell}"], host.Errors);
 
         // With no tides at all, each of the sixteen that the timelines now name is told of.
         EditWorkbook(sheets => sheets[2].RemoveRange(2, sheets[2].Count - 2));
         Workspace.Open(Workspace.Root);
         SpawnExport.ExportServerConfig();
-        Assert.Equal(1 + 16, host.Errors.Count(error => error.StartsWith("2 Timeline CheckTides Error", StringComparison.Ordinal)));
+        Assert.Equal(1 + 16, host.Errors.Count(error => error.StartsWith("2 Timeline CheckTides", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class BenchPanelTests : ToolTest
     [InlineData(BenchKind.Tide, 5001, "鱼潮测试：5001-散游小鱼")]
     [InlineData(BenchKind.Timeline, 105, "时间线测试：105-轮番登场")]
     [InlineData(BenchKind.Formation, 10001, "阵型测试：10001-随机 陆续-100000001")]
-    public void A_bench_without_a_panel_of_its_own_is_titled_with_what_plays_until_it_is_left(BenchKind kind, int id, string title)
+    public void A_bench_without_a_panel_of_its_own_is_titled_with_what_plays(BenchKind kind, int id, string title)
     {
         Start(new BenchChoice(kind, id));
         Assert.Equal(title, TextOf("bench_title"));

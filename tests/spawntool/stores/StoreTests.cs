@@ -58,9 +58,8 @@ public sealed class StoreTests : IDisposable
         workspace.Write("Fish.json", "[\n  {\"id\": 7,\n   \"name\": \"a\"},\n  {\"id\": 7, \"name\": \"b\"}]");
         workspace.Reopen();
 
-        Assert.Equal(
-            ("b", "b", "b"),
-            (ConfigGroup.Instance.Get(401)!.desc, ConfigRoute.Instance.GetRoute(1)!.Description, ConfigFish.Instance.Get(7)!.name));
+        Assert.Equal(("b", "b"), (ConfigGroup.Instance.Get(401)!.desc, ConfigRoute.Instance.GetRoute(1)!.Description));
+        Assert.Equal("b", ConfigFish.Instance.Get(7)!.name);
         Assert.Equal([401, 402], ConfigGroup.Instance.DataDic.Keys);
         Assert.Equal(
             [

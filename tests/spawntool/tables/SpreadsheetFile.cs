@@ -37,8 +37,10 @@ internal static class SpreadsheetFile
 
         var sheetEntries = list.Select((sheet, i) =>
             $"""<sheet name="{SecurityElement.Escape(sheet.Name)}" sheetId="{i + 1}" r:id="rId{i + 1}"/>""");
-        parts["xl/workbook.xml"] =
-            $"""{Declaration}<workbook xmlns="{Main}" xmlns:r="{Relations}"><sheets>{string.Concat(sheetEntries)}</sheets></workbook>""";
+        parts["xl/workbook.xml"] = $"""
+            {Declaration}<workbook xmlns="{Main}" xmlns:r="{Relations}"><sheets>{string.Concat(sheetEntries)}</sheets>
+            </workbook>
+            """;
         var sheetRelations = list.Select((_, i) =>
             $"""<Relationship Id="rId{i + 1}" Type="{Relations}/worksheet" Target="worksheets/sheet{i + 1}.xml"/>""");
         parts["xl/_rels/workbook.xml.rels"] = $"""

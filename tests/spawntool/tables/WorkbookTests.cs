@@ -141,12 +141,13 @@ public sealed class WorkbookTests : IDisposable
         Assert.Equal((0, 0f), (ConfigFormation.Instance.Get(1)!.fishid, ConfigFormation.Instance.Get(3)!.elapse));
         Assert.Equal([[1, 2], []], new[] { ConfigFormation.Instance.Get(4)!.array, ConfigFormation.Instance.Get(5)!.array });
         string Sheet(string name) => $"{workspace.PathOf("timeline.xlsx")}, sheet \"{name}\"";
+        const string Empty = "the cell counts as empty.";
         Assert.Equal(
             [
                 $"{Sheet("tide")}: the cells A3:A4 are merged: only A3 holds their value, and the others read as empty.",
-                $"{Sheet("formation")}, row 3, column C: its formula =VLOOKUP(A3;B9:C9;2) gives the error #N/A, and the cell counts as empty.",
+                $"{Sheet("formation")}, row 3, column C: its formula =VLOOKUP(A3;B9:C9;2) gives the error #N/A, and {Empty}",
                 $"{Sheet("formation")}, row 4, column A: its formula =1+1 has no saved value, and the row is skipped.",
-                $"{Sheet("formation")}, row 5, column E: its formula =1/0 gives the error #DIV/0!, and the cell counts as empty.",
+                $"{Sheet("formation")}, row 5, column E: its formula =1/0 gives the error #DIV/0!, and {Empty}",
                 $"{Sheet("formation")}: the cells G6:G7 are merged: only G6 holds their value, and the others read as empty.",
             ],
             workspace.Host.Warnings);
@@ -180,7 +181,8 @@ public sealed class WorkbookTests : IDisposable
         float[] pauses = [.. ConfigTide.Instance.Records.Select(tide => tide.respawn_delay_time)];
 
         Assert.Equal([-0.25f, -0.5f, -0.75f, 59f], pauses);
-        Assert.EndsWith("row 6, column C: \"59.5\" is not a whole number, and counts as 0.", Assert.Single(workspace.Host.Warnings));
+        var warning = Assert.Single(workspace.Host.Warnings);
+        Assert.EndsWith("row 6, column C: \"59.5\" is not a whole number, and counts as 0.", warning);
     }
 
     [Fact]
@@ -211,11 +213,15 @@ public sealed class WorkbookTests : IDisposable
 
     /// <summary>Writes the five sheets, each under two header rows, as a spreadsheet program saves them.</summary>
     private void WriteAsSaved(
-        string[]? timelines = null, string[]? tides = null, string[]? formations = null, Dictionary<string, string[]>? merged = null)
+        string[]? timelines = null,
+        string[]? tides = null,
+        string[]? formations = null,
+        Dictionary<string, string[]>? merged = null)
     {
         var sheets = new (string Name, int Columns, string[]? Rows)[]
         {
-            ("map", 19, null), ("timeline", 22, timelines), ("tide", 7, tides), ("formation", 9, formations), ("forbidden", 1, null),
+            ("map", 19, null), ("timeline", 22, timelines), ("tide", 7, tides), ("formation", 9, formations),
+            ("forbidden", 1, null),
         };
         File.WriteAllBytes(workspace.PathOf("timeline.xlsx"), SpreadsheetFile.Write(sheets.Select(sheet =>
         {

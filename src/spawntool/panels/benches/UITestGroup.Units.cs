@@ -27,7 +27,7 @@ public sealed partial class UITestGroup
         }
     }
 
-    /// <summary>Names the group when the bench's fish are not those that the store holds. The bench keeps its own edits.</summary>
+    /// <summary>Names the group when the bench's fish are not those that the store holds; the bench keeps its edits.</summary>
     public string? TakeEditsAndNameUnsaved()
     {
         var stored = ConfigGroup.Instance.Get(groupid)?.list.Select(unit => (unit.time, unit.fishid, unit.routeid)) ?? [];

@@ -54,7 +54,7 @@ public sealed partial class UIEMap : BrowserPanel, IPanel
         }
     }
 
-    /// <summary>Names the one tide that the group panel plays in place of its timeline, also on a panel not yet started.</summary>
+    /// <summary>Names the one tide that the group panel plays in place of its timeline, also before the panel starts.</summary>
     public void ShowTidePlaying(CfgTimeline timeline, CfgTide tide)
     {
         playingTitle = $"鱼潮预览：{tide.id}_{tide.desc}（时间线 {timeline.id}）";
