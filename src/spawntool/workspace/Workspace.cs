@@ -5,6 +5,13 @@ namespace TimelineEditor;
 /// <summary>The working folder that holds a game's spawn configuration. All the tool's files go through here.</summary>
 public static class Workspace
 {
+    /// <summary>Where the tool's saves and exports go.</summary>
+    private static readonly string[] WrittenFolders =
+    [
+        "", ConfigUtil.GameDataFolder, ConfigUtil.FullConfigPath(""), ConfigUtil.FullConfigPath("output"),
+        ConfigUtil.FullConfigPath("csv"),
+    ];
+
     internal static event Action? Opening;
 
     public static string Root { get; private set; } = Environment.CurrentDirectory;
@@ -16,8 +23,7 @@ public static class Workspace
     public static void Open(string folder)
     {
         Root = Path.GetFullPath(folder);
-        string[] written = ["", ConfigUtil.GameDataFolder, .. new[] { "", "output", "csv" }.Select(ConfigUtil.FullConfigPath)];
-        foreach (var path in written.SelectMany(folder => AtomicFile.RemoveLeftovers(Resolve(folder))))
+        foreach (var path in WrittenFolders.SelectMany(folder => AtomicFile.RemoveLeftovers(Resolve(folder))))
         {
             Log.Info($"Removed {path}, which a save that was cut short left");
         }
