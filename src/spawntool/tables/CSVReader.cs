@@ -91,7 +91,7 @@ public sealed class CSVReader
         for (m_Row = 0; m_Row < m_Content.Count; m_Row++)
         {
             var text = ReadString(0);
-            if (TryParseWhole(text, 0, out var id))
+            if (TryWhole(text, 0, out var id))
             {
                 if (id != 0)
                 {
@@ -151,8 +151,8 @@ public sealed class CSVReader
 
     public List<string> ReadListString(int column) => [.. ReadString(column).Split(';', StringSplitOptions.RemoveEmptyEntries)];
 
-    public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryParseWhole(piece, column, out var n)
-        ? n
+    public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryWhole(piece, column, out var number)
+        ? number
         : throw new FormatException($"{Where(column)}: \"{piece}\" is not a whole number."));
 
     public void ReadListIntVector2(int column, List<int> list1, List<int> list2) => ReadTuples(column, list1, list2);
@@ -169,7 +169,7 @@ public sealed class CSVReader
     /// A whole number beyond what 32 bits hold reads, with a warning, as the nearest that they do: so a very long time still
     /// means without end.
     /// </summary>
-    private bool TryParseWhole(string text, int column, out int number)
+    private bool TryWhole(string text, int column, out int number)
     {
         if (TryParse(text, out number))
         {
@@ -208,7 +208,7 @@ public sealed class CSVReader
 
     private int LenientInt(string text, int column)
     {
-        if (!TryParseWhole(text, column, out var number) && !string.IsNullOrWhiteSpace(text))
+        if (!TryWhole(text, column, out var number) && !string.IsNullOrWhiteSpace(text))
         {
             LogUtils.W($"{Where(column)}: \"{text}\" is not a whole number, and counts as 0.");
         }
