@@ -69,6 +69,9 @@ public sealed class DesignTests : IDisposable
         app.WaitForLine("TimelineStartup Start Success");
         var routes = File.ReadAllText(ToolFile("new_route.json"));
 
+        // The bench starts a few frames after the tool: the drag waits for the route's yellow anchors.
+        app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(Color.FromRgb(0xffd23b), 0.03f)) > 100);
+
         // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do.
         InWindow(display, "mousemove", "--window", "%1", 639, 420, "mousedown", 1, "sleep", 0.2);
         InWindow(display, "mousemove", "--window", "%1", 639, 520, "sleep", 0.2, "mouseup", 1);
