@@ -10,15 +10,19 @@ public sealed class DesignTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void The_batch_jobs_say_what_they_wrote_and_a_failed_export_leaves_the_earlier_one()
+    public void The_batch_jobs_say_once_what_they_wrote_and_a_failed_export_leaves_the_earlier_one()
     {
-        (string Job, string File)[] jobs =
-            [("prune", "tide.json"), ("convert-routes", "new_route.json"), ("export", "output/timeline.json")];
-        foreach (var (job, file) in jobs)
+        (string Job, string Verb, string File)[] jobs =
+        [
+            ("prune", "Wrote", "tide.json"), ("convert-routes", "Wrote", "new_route.json"),
+            ("export", "Exported", "output/timeline.json"),
+        ];
+        foreach (var (job, verb, file) in jobs)
         {
             using var app = Design(job);
             Assert.True(app.WaitForExit() == 0, app.Output);
-            Assert.Contains($"Wrote {ToolFile(file)}", app.Lines);
+            var told = Assert.Single(app.Lines, line => line.EndsWith(ToolFile(file), StringComparison.Ordinal));
+            Assert.Equal($"{verb} {ToolFile(file)}", told);
             JsonDocument.Parse(File.ReadAllBytes(ToolFile(file))).Dispose();
         }
 
@@ -65,6 +69,9 @@ public sealed class DesignTests : IDisposable
         app.WaitForLine("TimelineStartup Start Success");
         var routes = File.ReadAllText(ToolFile("new_route.json"));
 
+        // The bench starts a few frames after the tool: the drag waits for the route's yellow anchors.
+        app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(Color.FromRgb(0xffd23b), 0.03f)) > 100);
+
         // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do.
         InWindow(display, "mousemove", "--window", "%1", 639, 420, "mousedown", 1, "sleep", 0.2);
         InWindow(display, "mousemove", "--window", "%1", 639, 520, "sleep", 0.2, "mouseup", 1);
@@ -75,6 +82,37 @@ public sealed class DesignTests : IDisposable
         Assert.Equal(0, app.WaitForExit());
         Assert.NotEqual(routes, File.ReadAllText(ToolFile("new_route.json")));
         Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void Two_quick_clicks_on_a_benchs_return_open_one_main_panel_which_the_map_list_then_replaces()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay(1400, 860);
+        using var manager = WindowManager.Start(display);
+        using var app = new RunningApp(["design", "--tide", "5001", "--size", "1280x720", "--data-dir", data.Path], display);
+        app.WaitForLine("EditorBridge TestTide 5001");
+
+        // Both fall in one frame, as a quick double click does. The main panel's card fills the middle of the window.
+        InWindow(display, "mousemove", "--window", "%1", 62, 28, "sleep", 0.2, "click", "--repeat", 2, "--delay", 1, 1);
+        app.WaitUntil(() => MainCardShare(display) > 0.2);
+        InWindow(display, "mousemove", "--window", "%1", 639, 345, "mousedown", 1, "sleep", 0.1, "mouseup", 1);
+        app.WaitForLine("OnClick_btn_map");
+        InWindow(display, "mousemove", "--window", "%1", 100, 140, "sleep", 0.2, "mousedown", 1, "sleep", 0.1, "mouseup", 1);
+        app.WaitForLine("GroupSpawner");
+
+        app.WaitUntil(() => MainCardShare(display) < 0.02);
+        Assert.Single(app.Lines, line => line == "OnClick_btn_map");
+        Assert.Equal(0, app.Stop());
+        Assert.Empty(app.Errors);
+    }
+
+    /// <summary>How much of the screen's middle, which the window covers wherever it is, has the main card's colour.</summary>
+    private static double MainCardShare(VirtualDisplay display)
+    {
+        var picture = display.TakePicture();
+        var middle = picture.Within(new Rect(picture.Width / 2f - 300f, picture.Height / 2f - 200f, 600f, 400f)).ToList();
+        return middle.Count(pixel => pixel.IsNear(Color.FromRgb(0x142433), 0.02f)) / (double)middle.Count;
     }
 
     /// <summary>Drives the tool's window, whose points count from its own top left wherever the manager put it.</summary>

@@ -19,7 +19,7 @@ internal static class DesignCommand
         var command = new Command("design", "Previews, edits and exports the fish-spawn configuration.")
         {
             dir.ExistingFolder(),
-            Job("export", "Writes the server's configuration and the client's route files.", SpawnExport.ExportAll),
+            Job("export", "Writes the server's configuration and the client's route files.", SpawnExport.ExportAll, true),
             Job("prune", "Saves the tables without the tides and formations that nothing uses.", UnusedData.Delete),
             Job("convert-routes", "Replaces \"new_route.json\" with the legacy routes, converted.", ConvertRoutes),
         };
@@ -57,13 +57,18 @@ internal static class DesignCommand
         });
         return command;
 
-        Command Job(string name, string description, Func<string[]> run)
+        // The export names each file in the log already, as the tool's 导出 does.
+        Command Job(string name, string description, Func<string[]> run, bool logsFiles = false)
         {
             var job = new Command(name, description);
             job.SetAction(parsed =>
             {
                 OpenWorkspace(parsed);
-                Array.ForEach(run(), path => Console.WriteLine($"Wrote {path}"));
+                var written = run();
+                if (!logsFiles)
+                {
+                    Array.ForEach(written, path => Console.WriteLine($"Wrote {path}"));
+                }
             });
             return job;
         }

@@ -3,10 +3,14 @@ namespace TimelineEditor;
 /// <summary>Starts the benches, one at a time. The entries do nothing unless the tool is up.</summary>
 public static class EditorBridge
 {
-    public static bool isInit;
+    /// <summary>Whether the tool is up, so that the benches may start.</summary>
+    public static bool isInit { get; private set; }
 
     /// <summary>The object of the running bench.</summary>
     public static SceneObject? testGO { get; private set; }
+
+    /// <summary>What the running bench plays, when it has no panel of its own to say so.</summary>
+    public static string? BenchTitle { get; private set; }
 
     public static void Init()
     {
@@ -29,6 +33,7 @@ public static class EditorBridge
         manager.SetSpeed(1f);
         ConfigWarnings.Forget();
         TimelineManager.Retire(testGO);
+        (testGO, BenchTitle) = (null, null);
     }
 
     /// <inheritdoc cref="EndBench"/>
@@ -53,6 +58,7 @@ public static class EditorBridge
         if (isInit)
         {
             TestTimelineSpawner.Create(InitEditorEnv($"TestTimeline{id}"), id);
+            BenchTitle = $"时间线测试：{ConfigTimeline.Instance.Get(id)?.GetKeyWorld() ?? $"{id}"}";
             Log.Info($"EditorBridge TestTimeline {id}");
         }
     }
@@ -62,6 +68,7 @@ public static class EditorBridge
         if (isInit)
         {
             TestTideSpawner.Create(InitEditorEnv($"TestTideSpawner{id}"), id);
+            BenchTitle = $"鱼潮测试：{ConfigTide.Instance.Get(id)?.GetKeyWorld() ?? $"{id}"}";
             Log.Info($"EditorBridge TestTide {id}");
         }
     }
@@ -74,6 +81,7 @@ public static class EditorBridge
         if (isInit)
         {
             TestFormationSpawner.Create(InitEditorEnv($"TestFormation{id}"), id);
+            BenchTitle = $"阵型测试：{ConfigFormation.Instance.Get(id)?.GetKeyWorld() ?? $"{id}"}";
         }
     }
 

@@ -21,14 +21,14 @@ public static class SpawnExport
 
     public static string[] ExportServerConfig() => Write([ServerFile()]);
 
-    /// <summary>The last section of the server's configuration.</summary>
+    /// <summary>The last section of the server's configuration. A row without an id is skipped, as a sheet's is.</summary>
     public static string GetSummonRoute()
     {
         var table = new CSVReader(ConfigUtil.FullConfigPath("summon_route.csv"));
         var routes = new List<ServerSummomRoute>();
-        for (table.m_Row = 0; table.m_Row < table.GetLines(); table.m_Row++)
+        foreach (var id in table.Ids())
         {
-            routes.Add(new ServerSummomRoute { id = table.ReadInt(0), spawn_region = table.ReadInt(1) });
+            routes.Add(new ServerSummomRoute { id = id, spawn_region = table.ReadInt(1) });
         }
 
         return "\"summon_route\":" + RecordJson.ToLine(routes);

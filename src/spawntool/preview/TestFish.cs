@@ -29,8 +29,9 @@ public sealed class TestFish : Component
         }
     }
 
-    /// <summary>Plays the authored timeline of the child "Route{id}", if there is one.</summary>
-    public bool ActiveTimelineRoute(float time)
+    /// <summary>Plays the authored timeline of the child "Route{id}", if there is one, always from its start.</summary>
+    /// <param name="_">A start time, which callers pass and the replay does not take.</param>
+    public bool ActiveTimelineRoute(float _)
     {
         mRouteTimelineBridge = Transform.Find($"Route{routeid}")?.Owner.GetComponent<XTimelineBridge>();
         mRouteTimelineBridge?.Replay();

@@ -60,13 +60,13 @@ public sealed partial class TimelineManager
     /// <summary>Seconds of its route that a fish has swum; -1 when it is not registered.</summary>
     public float GetFishMoveTime(int uid) => FindFish(uid)?.elapsed ?? -1f;
 
-    /// <summary>The live fish, those still swimming in from beyond the screen and those released this frame among them.</summary>
+    /// <summary>The live fish that are on the screen: those still swimming in from beyond it do not count.</summary>
     public int GetFishCount()
     {
         var count = 0;
         foreach (var fish in m_FishDic.Values)
         {
-            count += fish.Exists() && fish.IsAlive() ? 1 : 0;
+            count += fish.Exists() && fish.IsAlive() && fish.IsInScreen() ? 1 : 0;
         }
 
         return count;

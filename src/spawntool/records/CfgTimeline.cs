@@ -114,11 +114,14 @@ public class CfgTimeline
         return tides.Count < before;
     }
 
-    /// <summary>Takes out the tides that do not exist and those that hold a forbidden fish.</summary>
+    /// <summary>Takes out the tides that do not exist, naming each and its cell, and those that hold a forbidden fish.</summary>
     public void CheckTides() => RemoveTides(tideId =>
     {
         if (ConfigTide.Instance.Get(tideId) is not { } tide)
         {
+            var cell = ConfigTimeline.Instance.PlaceOf(id, ConfigTimeline.TidesColumn);
+            var lost = $"2 Timeline CheckTides Error timeline id {id}  tide id {tideId}, which does not exist, is left out";
+            Log.Error(cell is null ? lost : $"{lost}, named at {cell}");
             return true;
         }
 

@@ -24,7 +24,8 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
     public void ReloadText(string text) => RouteJson.Read(text, DataDic);
 
     /// <summary>Ignores the image: it has no descriptions, and saving its routes would lose the designer's.</summary>
-    public void ReloadBytes(byte[] bytes)
+    /// <param name="_">The route image, as the route table takes it.</param>
+    public void ReloadBytes(byte[] _)
     {
     }
 

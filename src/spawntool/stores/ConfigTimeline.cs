@@ -10,6 +10,9 @@ public sealed class ConfigTimeline() : SheetStore<ConfigTimeline, CfgTimeline>("
     /// <summary>How a designer writes <see cref="MAX_VALUE"/> in the sheet.</summary>
     private const int Endless = 9999;
 
+    /// <summary>The sheet's column of the tide tuples.</summary>
+    internal const int TidesColumn = 2;
+
     /// <summary>A mode that only the server plays. Its tide tuples give the weight before the boss group.</summary>
     private const int WeightedMode = 6;
 
@@ -107,7 +110,7 @@ public sealed class ConfigTimeline() : SheetStore<ConfigTimeline, CfgTimeline>("
         };
 
         List<int> third = [], fourth = [];
-        row.ReadListIntVector4(2, timeline.tides, timeline.appear_times, third, fourth);
+        row.ReadListIntVector4(TidesColumn, timeline.tides, timeline.appear_times, third, fourth);
         (timeline.boss_group, timeline.weights) = timeline.tide_type == WeightedMode ? (fourth, third) : (third, fourth);
         CheckMaxValue(timeline.appear_times);
         return timeline;

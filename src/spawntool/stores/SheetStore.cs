@@ -5,13 +5,15 @@ public abstract class SheetStore<TSelf, TRecord> : SectionStore<TSelf, TRecord>
     where TSelf : class, new()
     where TRecord : class
 {
+    private CSVReader? sheet;
+    private Dictionary<int, int> rows = [];
+
     protected SheetStore(string table)
         : base(table) => LoadCSVConfig();
 
     public void LoadCSVConfig()
     {
-        var sheet = OpenSheet(ExcelReader.Instance);
-        var rows = new Dictionary<int, int>();
+        (sheet, rows) = (OpenSheet(ExcelReader.Instance), []);
         var records = new List<TRecord>();
         foreach (var id in sheet.Ids())
         {
@@ -37,7 +39,13 @@ public abstract class SheetStore<TSelf, TRecord> : SectionStore<TSelf, TRecord>
         }
 
         Replace(isEmpty ? [] : RecordJson.Load<TRecord>(FilePath));
+        (sheet, rows) = (null, []);
     }
+
+    /// <summary>Where in the sheet a cell of the record's row is; null for a record that no row of the sheet gave.</summary>
+    public string? PlaceOf(int id, int column) => sheet is not null && rows.TryGetValue(id, out var row)
+        ? sheet.PlaceOf(row, column)
+        : null;
 
     /// <summary>Writes the CSV export, whose columns are not the sheet's, and returns its full path.</summary>
     public string SaveCSVConfig() => Workspace.WriteText(

@@ -14,18 +14,40 @@ public sealed class CSVReader
     /// <summary>The data row that every read uses.</summary>
     public int m_Row;
 
-    /// <summary>Takes the rows of a sheet whose first cell is not empty.</summary>
+    /// <summary>
+    /// Takes the rows of a sheet whose first cell is not empty. Cells of theirs that read as empty though they are not, merged
+    /// or holding a formula without a value, are told of, as is a row that is lost so.
+    /// </summary>
     public CSVReader(Sheet sheet)
     {
         source = $"{sheet.File}, sheet \"{sheet.Name}\"";
         var firstCell = sheet.Rows.ElementAtOrDefault(HeaderRows)?.FirstOrDefault();
         LogUtils.I($"{sheet.Name} {sheet.Rows.Count} {sheet.ColumnCount} {firstCell}");
+        bool IsRecord(int row) => sheet.Rows[row] is [not "", ..];
         for (var row = HeaderRows; row < sheet.Rows.Count; row++)
         {
-            if (sheet.Rows[row] is [not "", ..])
+            if (IsRecord(row))
             {
                 AddRow(row, sheet.Rows[row]);
             }
+
+            foreach (var ((_, column), fault) in sheet.Faults.Where(cell => cell.Key.Row == row).OrderBy(cell => cell.Key))
+            {
+                if (column == 0 || IsRecord(row))
+                {
+                    var loss = column == 0 ? "the row is skipped" : "the cell counts as empty";
+                    LogUtils.W($"{Place(row, column)}: {fault}, and {loss}.");
+                }
+            }
+        }
+
+        var records = sheet.Merged.Where(span => Enumerable.Range(span.FromRow, span.ToRow - span.FromRow + 1)
+            .Any(row => row >= HeaderRows && row < sheet.Rows.Count && IsRecord(row)));
+        foreach (var span in records)
+        {
+            var (first, last) = (CellName(span.FromRow, span.FromColumn), CellName(span.ToRow, span.ToColumn));
+            var holder = $"only {first} holds their value, and the others read as empty";
+            LogUtils.W($"{source}: the cells {first}:{last} are merged: {holder}.");
         }
     }
 
@@ -60,13 +82,16 @@ public sealed class CSVReader
     public int SheetRow => sourceRows[m_Row] + 1;
 
     /// <summary>Steps through the rows whose first cell is an id other than 0, and yields that id.</summary>
-    /// <remarks>Any other row is skipped: one whose id is not a whole number with a warning, since its record is lost.</remarks>
+    /// <remarks>
+    /// Any other row is skipped: with a warning one whose id is not a whole number, or one of a text table that has cells but
+    /// no id, since its record is lost.
+    /// </remarks>
     public IEnumerable<int> Ids()
     {
         for (m_Row = 0; m_Row < m_Content.Count; m_Row++)
         {
             var text = ReadString(0);
-            if (TryParse(text, out var id))
+            if (TryWhole(text, 0, out var id))
             {
                 if (id != 0)
                 {
@@ -77,8 +102,16 @@ public sealed class CSVReader
             {
                 LogUtils.W($"{Where(0)}: \"{text}\" is not a whole number, and the row is skipped.");
             }
+            else if (m_Content[m_Row].Any(cell => !string.IsNullOrWhiteSpace(cell)))
+            {
+                LogUtils.W($"{Where(0)}: the row has no id, and is skipped.");
+            }
         }
     }
+
+    /// <summary>A cell's place as a spreadsheet program shows it.</summary>
+    /// <param name="row">The row's number, as <see cref="SheetRow"/> gives it.</param>
+    public string PlaceOf(int row, int column) => Place(row - 1, column);
 
     /// <summary>Tells of an id that an earlier row holds too, and whose later record replaces the earlier.</summary>
     public void WarnOfRepeat(int id, int earlierRow) =>
@@ -121,7 +154,7 @@ public sealed class CSVReader
 
     public List<string> ReadListString(int column) => [.. ReadString(column).Split(';', StringSplitOptions.RemoveEmptyEntries)];
 
-    public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryParse(piece, out var number)
+    public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryWhole(piece, column, out var number)
         ? number
         : throw new FormatException($"{Where(column)}: \"{piece}\" is not a whole number."));
 
@@ -134,6 +167,31 @@ public sealed class CSVReader
         ReadTuples(column, list1, list2, list3, list4);
 
     private static bool TryParse(string text, out int number) => int.TryParse(text, CultureInfo.InvariantCulture, out number);
+
+    /// <summary>
+    /// A whole number beyond what 32 bits hold reads, with a warning, as the nearest that they do: so a very long time still
+    /// means without end.
+    /// </summary>
+    private bool TryWhole(string text, int column, out int number)
+    {
+        if (TryParse(text, out number))
+        {
+            return true;
+        }
+
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value != Math.Floor(value))
+        {
+            return false;
+        }
+
+        number = (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+        if (number != value)
+        {
+            LogUtils.W($"{Where(column)}: {text} is beyond what the field can hold, and reads as {number}.");
+        }
+
+        return true;
+    }
 
     private static string ColumnLetters(int column) =>
         (column >= 26 ? ColumnLetters(column / 26 - 1) : "") + (char)('A' + column % 26);
@@ -153,7 +211,7 @@ public sealed class CSVReader
 
     private int LenientInt(string text, int column)
     {
-        if (!TryParse(text, out var number) && !string.IsNullOrWhiteSpace(text))
+        if (!TryWhole(text, column, out var number) && !string.IsNullOrWhiteSpace(text))
         {
             LogUtils.W($"{Where(column)}: \"{text}\" is not a whole number, and counts as 0.");
         }
@@ -167,6 +225,10 @@ public sealed class CSVReader
         sourceRows.Add(sourceRow);
     }
 
+    private static string CellName(int row, int column) => $"{ColumnLetters(column)}{row + 1}";
+
     /// <summary>The cell's place as a spreadsheet program shows it.</summary>
-    private string Where(int column) => $"{source}, row {sourceRows[m_Row] + 1}, column {ColumnLetters(column)}";
+    private string Where(int column) => Place(sourceRows[m_Row], column);
+
+    private string Place(int row, int column) => $"{source}, row {row + 1}, column {ColumnLetters(column)}";
 }

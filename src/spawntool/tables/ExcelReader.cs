@@ -9,7 +9,7 @@ public sealed class ExcelReader : Singleton<ExcelReader>
 {
     private readonly string path = Workspace.Resolve(ConfigUtil.FullConfigPath("timeline.xlsx"));
     private readonly List<Sheet> m_DataSet = [];
-    private readonly bool countsFrom1904;
+    private readonly WorkbookCells cells;
 
     static ExcelReader() => Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
 
@@ -17,13 +17,13 @@ public sealed class ExcelReader : Singleton<ExcelReader>
     {
         // The designer usually has the workbook open in a spreadsheet program, which holds it for writing.
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        countsFrom1904 = WorkbookDates.CountsFrom1904(file);
+        cells = WorkbookCells.Read(file);
         try
         {
             using var workbook = ExcelReaderFactory.CreateReader(file);
             do
             {
-                m_DataSet.Add(ReadSheet(workbook));
+                m_DataSet.Add(ReadSheet(workbook, m_DataSet.Count));
             }
             while (workbook.NextResult());
         }
@@ -44,13 +44,26 @@ public sealed class ExcelReader : Singleton<ExcelReader>
 
     public CSVReader GetForbbidenFishCSVReader() => Open(4, "forbidden fish");
 
-    private string ToText(object? value) => value switch
+    private static string? FaultOf(WorkbookCells.Cell? raw) => raw switch
     {
+        { IsError: true } => $"{NameOf(raw.Formula)} gives the error {raw.Value}",
+        { Formula: not null, Value: null or "" } => $"{NameOf(raw.Formula)} has no saved value",
+        _ => null,
+    };
+
+    /// <summary>A cell that shares the formula of another holds only a reference to it.</summary>
+    private static string NameOf(string? formula) => formula is null or "=" ? "its formula" : $"its formula {formula}";
+
+    private string ToText(object? value, WorkbookCells.Cell? raw) => value switch
+    {
+        _ when FaultOf(raw) is not null => "",
         null => "",
         bool flag => flag ? "1" : "0",
 
         // A number formatted as a date or a time is handed over as a date; the cell holds the number, which is what counts.
-        DateTime date => ToText(WorkbookDates.Serial(date, countsFrom1904)),
+        DateTime when double.TryParse(raw?.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) =>
+            ToText(number, null),
+        DateTime date => ToText(WorkbookDates.Serial(date), null),
         _ => Convert.ToString(value, CultureInfo.InvariantCulture)!,
     };
 
@@ -58,20 +71,30 @@ public sealed class ExcelReader : Singleton<ExcelReader>
         ? new CSVReader(m_DataSet[index])
         : throw new InvalidDataException($"{path}: sheet {index + 1}, which holds the {holds}, is missing.");
 
-    private Sheet ReadSheet(IExcelDataReader workbook)
+    private Sheet ReadSheet(IExcelDataReader workbook, int index)
     {
         var rows = new List<string[]>();
+        var faults = new Dictionary<(int Row, int Column), string>();
         while (workbook.Read())
         {
-            var cells = new string[workbook.FieldCount];
-            for (var column = 0; column < cells.Length; column++)
+            var texts = new string[workbook.FieldCount];
+            for (var column = 0; column < texts.Length; column++)
             {
-                cells[column] = ToText(workbook.GetValue(column));
+                var raw = cells.Find(index, rows.Count, column);
+                if (FaultOf(raw) is { } fault)
+                {
+                    faults[(rows.Count, column)] = fault;
+                }
+
+                texts[column] = ToText(workbook.GetValue(column), raw);
             }
 
-            rows.Add(cells);
+            rows.Add(texts);
         }
 
-        return new Sheet(path, workbook.Name, workbook.FieldCount, rows);
+        // The reader learns of the merged cells only with the rows.
+        var merged = (workbook.MergeCells ?? []).Select(range =>
+            new CellSpan(range.FromRow, range.FromColumn, range.ToRow, range.ToColumn));
+        return new Sheet(path, workbook.Name, workbook.FieldCount, rows) { Merged = [.. merged], Faults = faults };
     }
 }

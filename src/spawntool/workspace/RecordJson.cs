@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -22,19 +23,27 @@ public static class RecordJson
     public static T DeepCopy<T>(T record) => JsonSerializer.Deserialize<T>(ToLine(record), Compact)!;
 
     /// <summary>Reads a workspace file that holds an array of records.</summary>
-    internal static List<T> Load<T>(string path) => Parse(path, text =>
-    {
-        var records = JsonSerializer.Deserialize<List<T>>(text, Compact);
-        return records is null || records.Contains(default!) ? throw new JsonException("A record is null.") : records;
-    });
+    internal static List<T> Load<T>(string path) => Parse(path, Read<T>);
 
-    /// <summary>Reads such a file into a dictionary; the later of two equal ids wins.</summary>
+    /// <summary>
+    /// Reads such a file into a dictionary, in the file's order. The later of two equal ids wins, with a warning that names
+    /// the id and both its lines.
+    /// </summary>
     internal static Dictionary<int, T> LoadById<T>(string path, Func<T, int> idOf)
     {
+        var (records, lines) = Parse(path, text => (Read<T>(text), RecordLines(text)));
         var byId = new Dictionary<int, T>();
-        foreach (var record in Load<T>(path))
+        var lineOf = new Dictionary<int, int>();
+        foreach (var (record, line) in records.Zip(lines))
         {
-            byId[idOf(record)] = record;
+            var id = idOf(record);
+            if (lineOf.TryGetValue(id, out var earlier))
+            {
+                var file = Workspace.Resolve(path);
+                LogUtils.W($"{file}: id {id} is on line {earlier} and again on line {line}, which replaces it.");
+            }
+
+            (lineOf[id], byId[id]) = (line, record);
         }
 
         return byId;
@@ -52,6 +61,32 @@ public static class RecordJson
             var line = error.LineNumber is { } number ? $", line {number + 1}" : "";
             throw new JsonException($"{Workspace.Resolve(path)}{line}: {error.Message}", error);
         }
+    }
+
+    private static List<T> Read<T>(string text)
+    {
+        var records = JsonSerializer.Deserialize<List<T>>(text, Compact);
+        return records is null || records.Contains(default!) ? throw new JsonException("A record is null.") : records;
+    }
+
+    /// <summary>The line, counted from 1, on which each record of an array begins.</summary>
+    private static List<int> RecordLines(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes);
+        var (lines, line, counted) = (new List<int>(), 1, 0);
+        while (reader.Read())
+        {
+            if (reader.CurrentDepth == 1 && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray))
+            {
+                line += bytes.AsSpan(counted, (int)reader.TokenStartIndex - counted).Count((byte)'\n');
+                counted = (int)reader.TokenStartIndex;
+                lines.Add(line);
+                reader.Skip();
+            }
+        }
+
+        return lines;
     }
 
     /// <returns>The file's full path.</returns>

@@ -5,14 +5,29 @@ namespace TimelineEditor;
 /// <summary>The working folder that holds a game's spawn configuration. All the tool's files go through here.</summary>
 public static class Workspace
 {
+    /// <summary>Where the tool's saves and exports go.</summary>
+    private static readonly string[] WrittenFolders =
+    [
+        "", ConfigUtil.GameDataFolder, ConfigUtil.FullConfigPath(""), ConfigUtil.FullConfigPath("output"),
+        ConfigUtil.FullConfigPath("csv"),
+    ];
+
     internal static event Action? Opening;
 
     public static string Root { get; private set; } = Environment.CurrentDirectory;
 
-    /// <summary>Works in another folder from now on. Every store and the preview manager start afresh.</summary>
+    /// <summary>
+    /// Works in another folder from now on. Every store and the preview manager start afresh, and what saves killed halfway
+    /// left in the tool's folders is cleared away.
+    /// </summary>
     public static void Open(string folder)
     {
         Root = Path.GetFullPath(folder);
+        foreach (var path in WrittenFolders.SelectMany(folder => AtomicFile.RemoveLeftovers(Resolve(folder))))
+        {
+            Log.Info($"Removed {path}, which a save that was cut short left");
+        }
+
         Opening?.Invoke();
     }
 

@@ -71,6 +71,30 @@ public sealed class SampleTests : IDisposable
     }
 
     [Fact]
+    public void A_tide_that_the_workbook_lacks_leaves_its_timelines_and_each_loss_is_named_with_its_cell()
+    {
+        EditWorkbook(sheets => sheets[1][2]["C"] = "5001;3;0;40|5099;3;0;30");
+        Workspace.Open(Workspace.Root);
+
+        using (var server = JsonDocument.Parse(File.ReadAllBytes(SpawnExport.ExportServerConfig()[0])))
+        {
+            var timeline = server.RootElement.GetProperty("timeline")[0];
+            string Listed(string key) => timeline.GetProperty(key).GetRawText();
+            Assert.Equal(("[5001]", "[3]"), (Listed("tides"), Listed("appear_times")));
+        }
+
+        var cell = $"{PathOf("timeline.xlsx")}, sheet \"时间线\", row 3, column C";
+        const string Lost = "2 Timeline CheckTides Error timeline id 101  tide id 5099, which does not exist, is left out";
+        Assert.Equal([$"{Lost}, named at {cell}"], host.Errors);
+
+        // With no tides at all, each of the sixteen that the timelines now name is told of.
+        EditWorkbook(sheets => sheets[2].RemoveRange(2, sheets[2].Count - 2));
+        Workspace.Open(Workspace.Root);
+        SpawnExport.ExportServerConfig();
+        Assert.Equal(1 + 16, host.Errors.Count(error => error.StartsWith("2 Timeline CheckTides", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_copy_is_made_once_and_keeps_the_designers_edits()
     {
         ConfigGroup.Instance.New();

@@ -53,6 +53,20 @@ public sealed class BenchPanelTests : ToolTest
     }
 
     [Theory]
+    [InlineData(BenchKind.Tide, 5001, "鱼潮测试：5001-散游小鱼")]
+    [InlineData(BenchKind.Timeline, 105, "时间线测试：105-轮番登场")]
+    [InlineData(BenchKind.Formation, 10001, "阵型测试：10001-随机 陆续-100000001")]
+    public void A_bench_without_a_panel_of_its_own_is_titled_with_what_plays(BenchKind kind, int id, string title)
+    {
+        Start(new BenchChoice(kind, id));
+        Assert.Equal(title, TextOf("bench_title"));
+
+        Click("btn_leave");
+        Assert.Empty(All("bench_title"));
+        Assert.Equal(["UIEMain"], Panels);
+    }
+
+    [Theory]
     [InlineData(900, 800)]
     [InlineData(2400, 800)]
     public void In_a_resized_window_the_route_is_still_in_reach_and_on_its_line(int width, int height)
@@ -123,6 +137,7 @@ public sealed class BenchPanelTests : ToolTest
         Host.Run(1);
         Assert.Matches(@"^进度:\d\.\d\d/180\.00 鱼数量:[1-9]", paused);
         Assert.Equal((paused, "速度x4"), (TextOf("TextProgress"), TextOf("txt_speed")));
+        Assert.Empty(All("bench_title"));
 
         Click("btn_leave");
         Assert.Equal(["UIEMain"], Panels);

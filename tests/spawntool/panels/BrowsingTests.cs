@@ -120,7 +120,7 @@ public sealed class BrowsingTests : ToolTest
     }
 
     [Fact]
-    public void The_map_panel_names_the_tide_that_plays_and_the_tide_panel_leaves_as_the_map_panel_does()
+    public void The_map_panel_names_the_tide_that_plays_and_only_its_own_return_ends_it()
     {
         Start();
         Click("btn_map");
@@ -140,7 +140,11 @@ public sealed class BrowsingTests : ToolTest
         Click("btn_back");
         Host.Run(5);
         Assert.Equal(["UIEMap"], Panels);
-        Assert.Equal("请选择地图", TextOf("title"));
+        Assert.Equal("鱼潮预览：5001_散游小鱼（时间线 101）", TextOf("title"));
+        Assert.NotEmpty(TimelineManager.Instance.AllFish);
+
+        Click("btn_back");
+        Assert.Equal(["UIEMain"], Panels);
         Assert.Empty(TimelineManager.Instance.AllFish);
     }
 

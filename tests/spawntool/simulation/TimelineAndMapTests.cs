@@ -58,27 +58,18 @@ public sealed class TimelineAndMapTests : PreviewTest
     }
 
     [Fact]
-    public void Every_living_fish_counts_against_the_limit_those_just_released_and_those_not_yet_on_the_screen_too()
+    public void Only_fish_on_the_screen_count_against_the_limit()
     {
-        AddTides(1, 2);
-        ConfigFormation.Instance.Get(1)!.num = 5;
-        foreach (var (id, cap) in (ReadOnlySpan<(int, int)>)[(1, 0), (2, 2)])
-        {
-            var timeline = new CfgTimeline { id = id, tides = [id], appear_times = [1], max_fish_count = cap };
-            (timeline.beginTimeLow, timeline.beginTimeHigh, timeline.num_low, timeline.num_high) = ([0], [0], 1, 1);
-            timeline.route_percent = 10;
-            timeline.refreshTimeLow = timeline.refreshTimeHigh = 100;
-            ConfigTimeline.Instance.Add(timeline);
-        }
+        var timeline = AddTimeline(TIMELINE_TYPE_RANDOM, tidesPerRefresh: 2);
+        (timeline.refreshTimeLow, timeline.refreshTimeHigh, timeline.max_fish_count) = (2, 2, 2);
 
-        ConfigMap.Instance.Add(new() { id = 1, duration = 60, timelineids = [1, 2] });
-        Manager.RefreshMap(1);
-        Play(1);
+        Manager.RefreshTide(1, 3);
+        Play(0.5f);
+        Assert.Equal((2, 0), (Manager.AllFish.Count, Manager.GetFishCount()));
+        Play(5);
 
-        // The routes start beyond the left edge of the screen.
-        Assert.Equal([1, 1, 1, 1, 1], BornFish);
-        Assert.Equal(5, Manager.GetFishCount());
-        Assert.Contains("超出了鱼数量上限，取消刷新  2", Host.Lines);
+        Assert.Equal([3, 3, 3, 3], BornFish);
+        Assert.Contains("超出了鱼数量上限，取消刷新  1", Host.Lines);
     }
 
     [Fact]

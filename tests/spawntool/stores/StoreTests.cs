@@ -51,6 +51,55 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_records_of_one_id_in_a_file_the_later_wins_with_a_warning_that_names_both_lines()
+    {
+        workspace.Write("group.json", "[\n{\"id\": 401, \"desc\": \"a\"},\n{\"id\": 402},\n{\"id\": 401, \"desc\": \"b\"}\n]");
+        workspace.Write("route.json", "[{\"id\": 1, \"Description\": \"a\"},\n\n{\"id\": 1, \"Description\": \"b\"}]");
+        workspace.Write("Fish.json", "[\n  {\"id\": 7,\n   \"name\": \"a\"},\n  {\"id\": 7, \"name\": \"b\"}]");
+        workspace.Reopen();
+
+        Assert.Equal(("b", "b"), (ConfigGroup.Instance.Get(401)!.desc, ConfigRoute.Instance.GetRoute(1)!.Description));
+        Assert.Equal("b", ConfigFish.Instance.Get(7)!.name);
+        Assert.Equal([401, 402], ConfigGroup.Instance.DataDic.Keys);
+        Assert.Equal(
+            [
+                $"{workspace.PathOf("group.json")}: id 401 is on line 2 and again on line 4, which replaces it.",
+                $"{workspace.PathOf("route.json")}: id 1 is on line 1 and again on line 3, which replaces it.",
+                $"{workspace.PathOf("Fish.json")}: id 7 is on line 2 and again on line 4, which replaces it.",
+            ],
+            workspace.Host.Warnings);
+    }
+
+    [Fact]
+    public void What_a_save_cut_short_in_an_earlier_run_left_is_cleared_away_at_the_next_start()
+    {
+        const string Swap = ".0123456789abcdef0123456789abcdef.tmp";
+        var earlier = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        (string File, DateTime Written, bool Stays)[] files =
+        [
+            (workspace.PathOf("new_route.json") + Swap, earlier, false),
+            (workspace.PathOf("output/timeline.json") + Swap, earlier, false),
+
+            // One that another run is writing still, and one that is not a save's.
+            (workspace.PathOf("group.json") + Swap, DateTime.UtcNow.AddDays(1), true),
+            (workspace.PathOf("notes.tmp"), earlier, true),
+        ];
+        foreach (var (file, written, _) in files)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "half");
+            File.SetLastWriteTimeUtc(file, written);
+        }
+
+        workspace.Reopen();
+
+        Assert.All(files, file => Assert.Equal(file.Stays, File.Exists(file.File)));
+        Assert.Equal(
+            files.Where(file => !file.Stays).Select(file => $"Removed {file.File}, which a save that was cut short left").Order(),
+            workspace.Host.Lines.Where(line => line.StartsWith("Removed ", StringComparison.Ordinal)).Order());
+    }
+
+    [Fact]
     public void Pruning_saves_what_timelines_reach_and_the_next_start_reads_the_workbook_all_the_same()
     {
         Assert.Equal(4, UnusedData.Delete().Count(File.Exists));

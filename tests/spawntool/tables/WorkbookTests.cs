@@ -135,6 +135,67 @@ public sealed class WorkbookTests : IDisposable
     }
 
     [Fact]
+    public void Cells_that_read_as_empty_though_they_hold_something_are_named_with_their_place()
+    {
+        WriteAsSaved(
+            tides: ["5,0,0,0,浅,1", "6,0,0,0,深,1"],
+            formations:
+            [
+                "1,1,=VLOOKUP(A3;B9:C9;2) → #N/A,1,0,0,1", "=1+1,1,100000001,1,0,0,1", "3,1,100000001,1,=1/0 → #DIV/0!,0,1",
+                "4,1,100000001,1,0,0,1;2", "5,1,100000001,1,0,0", ",a note,=B1",
+            ],
+            merged: new() { ["tide"] = ["A3:A4", "B1:G1"], ["formation"] = ["G6:G7", "B8:D8"] });
+
+        Assert.Equal([5], ConfigTide.Instance.Keys);
+        Assert.Equal([1, 3, 4, 5], ConfigFormation.Instance.Keys);
+        Assert.Equal((0, 0f), (ConfigFormation.Instance.Get(1)!.fishid, ConfigFormation.Instance.Get(3)!.elapse));
+        Assert.Equal([[1, 2], []], new[] { ConfigFormation.Instance.Get(4)!.array, ConfigFormation.Instance.Get(5)!.array });
+        string Sheet(string name) => $"{workspace.PathOf("timeline.xlsx")}, sheet \"{name}\"";
+        const string Empty = "the cell counts as empty.";
+        Assert.Equal(
+            [
+                $"{Sheet("tide")}: the cells A3:A4 are merged: only A3 holds their value, and the others read as empty.",
+                $"{Sheet("formation")}, row 3, column C: its formula =VLOOKUP(A3;B9:C9;2) gives the error #N/A, and {Empty}",
+                $"{Sheet("formation")}, row 4, column A: its formula =1+1 has no saved value, and the row is skipped.",
+                $"{Sheet("formation")}, row 5, column E: its formula =1/0 gives the error #DIV/0!, and {Empty}",
+                $"{Sheet("formation")}: the cells G6:G7 are merged: only G6 holds their value, and the others read as empty.",
+            ],
+            workspace.Host.Warnings);
+    }
+
+    [Fact]
+    public void A_whole_number_beyond_32_bits_reads_as_the_nearest_that_the_field_holds_and_so_still_means_without_end()
+    {
+        WriteAsSaved(
+            timelines: ["1,,7;1E+20,,,,,,99999999999,1E+300,,,-1E+300"],
+            tides: ["7,0,2147483648,0,,1;4294967296"]);
+
+        var (timeline, tide) = (ConfigTimeline.Instance.Get(1)!, ConfigTide.Instance.Get(7)!);
+
+        const int Max = ConfigTimeline.MAX_VALUE;
+        Assert.Equal((Max, Max, int.MinValue), (timeline.refreshTimeLow, timeline.refreshTimeHigh, timeline.num_low));
+        Assert.Equal([Max], timeline.appear_times);
+        Assert.Equal(int.MaxValue, tide.duration);
+        Assert.Equal([1, int.MaxValue], tide.formations);
+        var warnings = workspace.Host.Warnings.ToList();
+        Assert.Equal(6, warnings.Count);
+        Assert.All(warnings, warning => Assert.Matches(" is beyond what the field can hold, and reads as -?2147483", warning));
+        Assert.EndsWith("row 3, column I: 99999999999 is beyond what the field can hold, and reads as 2147483647.", warnings[0]);
+    }
+
+    [Fact]
+    public void A_number_shown_as_a_time_or_a_date_keeps_its_sign_and_is_quoted_as_the_cell_holds_it()
+    {
+        WriteAsSaved(tides: ["1,0,0,-0.25 as h:mm", "2,0,0,-0.5 as date", "3,0,0,-0.75 as h:mm", "4,0,59.5 as date,59 as date"]);
+
+        float[] pauses = [.. ConfigTide.Instance.Records.Select(tide => tide.respawn_delay_time)];
+
+        Assert.Equal([-0.25f, -0.5f, -0.75f, 59f], pauses);
+        var warning = Assert.Single(workspace.Host.Warnings);
+        Assert.EndsWith("row 6, column C: \"59.5\" is not a whole number, and counts as 0.", warning);
+    }
+
+    [Fact]
     public void A_damaged_or_missing_file_is_named()
     {
         File.WriteAllBytes(workspace.PathOf("timeline.xlsx"), File.ReadAllBytes(workspace.PathOf("timeline.xlsx"))[..900]);
@@ -158,5 +219,25 @@ public sealed class WorkbookTests : IDisposable
 
         Assert.Equal("1,0,0,0,plain,\n2,0,0,0.5,\"a,\"\"b\"\"\nc\",1;2\n", workspace.Read("csv/tide.csv"));
         Assert.Equal("7;2|8;3\n\n", Workspace.ReadText("timeline_appear.txt"));
+    }
+
+    /// <summary>Writes the five sheets, each under two header rows, as a spreadsheet program saves them.</summary>
+    private void WriteAsSaved(
+        string[]? timelines = null,
+        string[]? tides = null,
+        string[]? formations = null,
+        Dictionary<string, string[]>? merged = null)
+    {
+        var sheets = new (string Name, int Columns, string[]? Rows)[]
+        {
+            ("map", 19, null), ("timeline", 22, timelines), ("tide", 7, tides), ("formation", 9, formations),
+            ("forbidden", 1, null),
+        };
+        File.WriteAllBytes(workspace.PathOf("timeline.xlsx"), SpreadsheetFile.Write(sheets.Select(sheet =>
+        {
+            var header = string.Join(',', Enumerable.Repeat("head", sheet.Columns));
+            var rows = (string[])[header, header, .. sheet.Rows ?? []];
+            return (sheet.Name, rows.Select(row => row.Split(',')), merged?.GetValueOrDefault(sheet.Name) ?? []);
+        })));
     }
 }

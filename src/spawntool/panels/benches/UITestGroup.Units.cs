@@ -27,15 +27,12 @@ public sealed partial class UITestGroup
         }
     }
 
-    /// <summary>The group, when the bench's fish are not those that the store holds.</summary>
-    public string? Unsaved
+    /// <summary>Names the group when the bench's fish are not those that the store holds; the bench keeps its edits.</summary>
+    public string? TakeEditsAndNameUnsaved()
     {
-        get
-        {
-            var stored = ConfigGroup.Instance.Get(groupid)?.list.Select(unit => (unit.time, unit.fishid, unit.routeid)) ?? [];
-            var benched = Bench?.groupUnits.Where(unit => unit.Exists()).Select(unit => (unit.time, unit.fishid, unit.routeid));
-            return benched is null || stored.Order().SequenceEqual(benched.Order()) ? null : $"鱼群 {groupid}";
-        }
+        var stored = ConfigGroup.Instance.Get(groupid)?.list.Select(unit => (unit.time, unit.fishid, unit.routeid)) ?? [];
+        var benched = Bench?.groupUnits.Where(unit => unit.Exists()).Select(unit => (unit.time, unit.fishid, unit.routeid));
+        return benched is null || stored.Order().SequenceEqual(benched.Order()) ? null : $"鱼群 {groupid}";
     }
 
     public void OnClick_btn_save() => SaveEdits();

@@ -38,15 +38,15 @@ public sealed class UITestRoute : UIBase, IPanel, IBenchEdits
         ShowLineSwitch();
     }
 
-    /// <summary>The routes edited in this run, this one or others, that are not saved yet.</summary>
-    public string? Unsaved
+    /// <summary>
+    /// Writes the spline's shape into the route store, which recomputes the route's time, and names the routes edited in this
+    /// run, this one or others, that are not saved yet.
+    /// </summary>
+    public string? TakeEditsAndNameUnsaved()
     {
-        get
-        {
-            Bench?.TakeEdits();
-            var ids = ConfigRouteBezier.Instance.GetUnsavedKeys();
-            return ids.Count == 0 ? null : "路径 " + string.Join("、", ids);
-        }
+        Bench?.TakeEdits();
+        var ids = ConfigRouteBezier.Instance.GetUnsavedKeys();
+        return ids.Count == 0 ? null : "路径 " + string.Join("、", ids);
     }
 
     public void OnClick_btn_save() => SaveEdits();

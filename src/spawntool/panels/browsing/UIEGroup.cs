@@ -93,11 +93,14 @@ public sealed class UIEGroup : BrowserPanel, IPanel
 
     public void OnClick_btn_td_show() => SetTideListVisible(!bShowTideList);
 
-    /// <summary>As the map panel's own 返回 does, ends what plays.</summary>
+    /// <summary>Goes back to a new map panel. What plays goes on: only the map panel's own 返回 ends it.</summary>
     public void OnClick_btn_back()
     {
-        Manager.ClearMap();
-        Manager.PushView<UIEMap>(false);
+        var maps = Manager.PushView<UIEMap>(false);
+        if (m_curTimeLineCfg is { } timeline && m_curTideCfg is { } tide)
+        {
+            maps?.ShowTidePlaying(timeline, tide);
+        }
 
         // Nothing could show the hidden one again.
         m_uiMap?.RemoveFromParent();

@@ -12,6 +12,7 @@ public sealed partial class UIEMap : BrowserPanel, IPanel
     private CfgTimeline? m_curTimeLineCfg;
     private UIEGroup? m_uiGroup;
     private int m_nStatus;
+    private string? playingTitle;
 
     public static string __PrefabPath => PanelFolders.Editor + "UIEMap.prefab";
 
@@ -53,9 +54,12 @@ public sealed partial class UIEMap : BrowserPanel, IPanel
         }
     }
 
-    /// <summary>Names the one tide that the group panel plays in place of its timeline.</summary>
-    public void ShowTidePlaying(CfgTimeline timeline, CfgTide tide) =>
-        title?.Value = $"鱼潮预览：{tide.id}_{tide.desc}（时间线 {timeline.id}）";
+    /// <summary>Names the one tide that the group panel plays in place of its timeline, also before the panel starts.</summary>
+    public void ShowTidePlaying(CfgTimeline timeline, CfgTide tide)
+    {
+        playingTitle = $"鱼潮预览：{tide.id}_{tide.desc}（时间线 {timeline.id}）";
+        title?.Value = playingTitle;
+    }
 
     public override void AddRightMenuBtn()
     {
@@ -119,6 +123,10 @@ public sealed partial class UIEMap : BrowserPanel, IPanel
         InitTLList();
         BindBars();
         OnChangeCtrlList(NothingChosen);
+        if (playingTitle is not null)
+        {
+            title?.Value = playingTitle;
+        }
     }
 
     protected override void OnFrame()

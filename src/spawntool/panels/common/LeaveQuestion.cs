@@ -26,7 +26,7 @@ public sealed class LeaveQuestion : UIBase, IPanel
             return;
         }
 
-        if (OpenBench is not { Unsaved: { } unsaved } bench
+        if (OpenBench is not { } bench || bench.TakeEditsAndNameUnsaved() is not { } unsaved
             || TimelineManager.Instance.PushView<LeaveQuestion>(bMask: true) is not { } question)
         {
             leave();
@@ -43,7 +43,7 @@ public sealed class LeaveQuestion : UIBase, IPanel
     /// <summary>Closing the window: at once when nothing would be lost, and otherwise once the question is answered.</summary>
     public static bool MayClose(Runtime runtime)
     {
-        if (OpenBench?.Unsaved is null && !Asking.Exists())
+        if (OpenBench?.TakeEditsAndNameUnsaved() is null && !Asking.Exists())
         {
             return true;
         }

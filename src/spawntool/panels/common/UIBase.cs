@@ -5,7 +5,10 @@ public class UIBase : Component
 {
     private Dictionary<string, SceneObject>? childMap;
 
-    /// <summary>Of two objects with one name, the later is the one that is found.</summary>
+    /// <summary>
+    /// Of two objects with one name, the later is the one that is found. A click reaches its handler only while the panel is
+    /// shown, so that a second click in the frame of one that closed the panel does not act on what is gone.
+    /// </summary>
     public void BindUI()
     {
         if (childMap is not null)
@@ -18,7 +21,13 @@ public class UIBase : Component
         foreach (var child in Transform.SelfAndDescendants().Select(transform => transform.Owner))
         {
             var handler = "OnClick_" + child.Name;
-            child.GetComponent<Button>()?.Clicked = () => CallAfter(0f, () => Owner.SendMessage(handler));
+            child.GetComponent<Button>()?.Clicked = () => CallAfter(0f, () =>
+            {
+                if (Owner.ActiveInHierarchy)
+                {
+                    Owner.SendMessage(handler);
+                }
+            });
             childMap[child.Name] = child;
         }
     }
