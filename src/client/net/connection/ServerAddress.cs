@@ -32,4 +32,7 @@ public static class ServerAddress
             && ushort.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             && (port = number) > 0;
     }
+
+    /// <summary>The text that <see cref="TryParse"/> reads back as this host and port.</summary>
+    public static string Join(string host, int port) => host.Contains(':') ? $"[{host}]:{port}" : $"{host}:{port}";
 }
