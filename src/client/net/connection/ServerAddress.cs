@@ -28,6 +28,7 @@ public static class ServerAddress
         port = 0;
         return TrySplit(text, out host, out var digits)
             && host.Length > 0
+            && host.IndexOfAny(['[', ']']) < 0
             && (text.StartsWith('[') || text.Count(letter => letter == ':') == 1)
             && ushort.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             && (port = number) > 0;
