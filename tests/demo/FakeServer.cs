@@ -19,13 +19,13 @@ internal sealed class FakeServer : IDisposable
 
     /// <param name="answer">What to send back for each function that the client sends; called on another thread.</param>
     public FakeServer(Func<FunctionId, IEnumerable<(FunctionId Function, IMessage Message)>> answer)
-        : this(function => answer(function).Select(reply => Frame(reply.Function, reply.Message)))
+        : this(function => answer(function).Select(reply => ServerFrames.Frame(reply.Function, reply.Message)))
     {
     }
 
     /// <param name="answer">
     /// The bytes to send back for each function that the client sends, as they go on the wire (see
-    /// <see cref="Frame(FunctionId, byte[])"/>), or null to hang up; called on another thread.
+    /// <see cref="ServerFrames"/>), or null to hang up; called on another thread.
     /// </param>
     public FakeServer(Func<FunctionId, IEnumerable<byte[]>?> answer)
     {
@@ -43,22 +43,6 @@ internal sealed class FakeServer : IDisposable
 
     /// <summary>How many frames of this function the client has sent and been answered.</summary>
     public int Answered(FunctionId function) => counts.GetValueOrDefault(function);
-
-    /// <summary>A frame of a message as it goes on the wire, encoded on the caller's own stream.</summary>
-    public static byte[] Frame(FunctionId function, IMessage message)
-    {
-        var stream = new CodedOutputStream(new byte[Message.MaxBodySize]);
-        message.Encode(stream);
-        return Frame(function, stream.ReadBuffer());
-    }
-
-    /// <summary>A frame as it goes on the wire.</summary>
-    public static byte[] Frame(FunctionId function, byte[] body)
-    {
-        var bytes = new Message((ushort)function, body).GetBytes();
-        SubstitutionTables.Default.Server.Pack(bytes);
-        return bytes;
-    }
 
     public void Dispose()
     {

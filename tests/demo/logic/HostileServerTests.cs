@@ -1,4 +1,4 @@
-using static Shoal.Demo.Tests.FakeServer;
+using static Shoal.Demo.Tests.ServerFrames;
 
 namespace Shoal.Demo.Tests;
 
@@ -42,14 +42,15 @@ public sealed class HostileServerTests
 
     [Theory]
     [InlineData("hangs up", "hung up before it sent anything that this game can read")]
-    [InlineData("speaks another protocol", "sent nothing that this game can read in 10 seconds")]
+    [InlineData("speaks another protocol", "hung up before it sent anything that this game can read")]
     [InlineData("sends frames of its own", "sent nothing that this game can read in 10 seconds")]
     public void A_server_that_never_answers_as_one_of_this_game_is_named_once_and_the_title_says_so(string how, string said)
     {
         using var server = new FakeServer(function => how switch
         {
             "hangs up" => null,
-            "speaks another protocol" => ["HTTP/1.1 400 Bad Request\r\n\r\n"u8.ToArray()],
+            "speaks another protocol" when function == FunctionId.Join => ["HTTP/1.1 400 Bad Request\r\n\r\n"u8.ToArray()],
+            "speaks another protocol" => null,
             _ => [Frame((FunctionId)777, [])],
         });
         using var game = new GameRig(elsewhere: server.Endpoint);

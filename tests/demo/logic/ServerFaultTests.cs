@@ -1,4 +1,4 @@
-using static Shoal.Demo.Tests.FakeServer;
+using static Shoal.Demo.Tests.ServerFrames;
 
 namespace Shoal.Demo.Tests;
 

@@ -5,6 +5,7 @@ public sealed partial class FishSocket
 {
     private const int BUFFER_SIZE = 256;
 
+    /// <summary>Used by the receive loop alone, but under the gate while frames are cut.</summary>
     private FrameCutter cutter = null!;
     private bool hasDelivered;
 
@@ -19,7 +20,7 @@ public sealed partial class FishSocket
         {
             while (true)
             {
-                for (Task room; !(room = socketEvent.RoomForFrames(IsConnected)).IsCompleted;)
+                for (Task room; !(room = socketEvent.RoomForFrames(this)).IsCompleted;)
                     await room.WaitAsync(abort.Token);
 
                 var size = await socket.ReceiveAsync(buffer, abort.Token);
@@ -32,6 +33,7 @@ public sealed partial class FishSocket
             if (IsConnected())
             {
                 LogUtils.I("EOF");
+                TellWhatIsLeft();
                 Close(CloseCodes.ClosedByServer);
             }
         }
@@ -42,11 +44,16 @@ public sealed partial class FishSocket
         catch (Exception exception)
         {
             LogUtils.W("tcp OnMessage触发异常：" + exception.Message);
+            if (exception is InvalidDataException)
+                TellWhatIsLeft();
             Close(CloseCodes.TransportFailure);
         }
     }
 
-    /// <summary>Says what came of a frame that never ended, the likeliest sign of a peer that speaks another protocol.</summary>
+    /// <summary>
+    /// Says what came of a frame that the server ended its stream in, or gave a length of 0: the likeliest sign of a peer that
+    /// speaks another protocol.
+    /// </summary>
     private void TellWhatIsLeft()
     {
         if (cutter.Waiting == 0)

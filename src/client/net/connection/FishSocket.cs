@@ -61,9 +61,6 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
             if (socketState is ST_DISCONNECT or ST_CLOSED)
                 return;
 
-            if (IsConnected())
-                TellWhatIsLeft();
-
             var flush = IsConnected() && errcode is not (CloseCodes.TransportFailure or CloseCodes.ClosedByServer);
             closeCode = errcode;
             socketState = IsConnected() ? ST_DISCONNECT : ST_CLOSED;

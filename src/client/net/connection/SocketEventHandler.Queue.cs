@@ -119,9 +119,9 @@ public partial class SocketEventHandler
 
     /// <summary>
     /// Completes at once while the waiting frames are within their bounds, else once the main thread has drained half of
-    /// them, or <paramref name="stillWanted"/> has turned false and <see cref="StopWaitingForRoom"/> was called.
+    /// them, or the connection has stopped delivering and said so with <see cref="StopWaitingForRoom"/>.
     /// </summary>
-    internal Task RoomForFrames(Func<bool> stillWanted)
+    internal Task RoomForFrames(FishSocket connection)
     {
         // Without the lock, a stale count lets in one chunk too many at worst.
         if (HasRoom())
@@ -129,7 +129,7 @@ public partial class SocketEventHandler
 
         lock (thisLock)
         {
-            if (HasRoom() || !stillWanted())
+            if (HasRoom() || !connection.IsConnected())
                 return Task.CompletedTask;
 
             roomMade ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
