@@ -96,7 +96,8 @@ public sealed class HostileServerTests : IDisposable
 
         host.Step();
         var told = Assert.Single(host.Warnings, line => line.Contains("no whole frame"));
-        Assert.Contains($"{Address} ended with 47 bytes that make no whole frame: \"HTTP/1.1 400 Bad Request\\x0d\\x0aConnection: cl...\"", told);
+        Assert.Contains($"{Address} ended with 47 bytes that make no whole frame: ", told);
+        Assert.Contains("\"HTTP/1.1 400 Bad Request\\x0d\\x0aConnection: cl...\"", told);
     }
 
     private static byte[] Packed(Message message)
