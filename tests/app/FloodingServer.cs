@@ -27,7 +27,6 @@ internal sealed class FloodingServer : IDisposable
     private readonly ConcurrentBag<Socket> sockets = [];
     private readonly List<Thread> threads = [];
     private readonly Func<IEnumerable<byte[]>> flood;
-    private readonly int ownBullets;
     private readonly ManualResetEventSlim floodWanted = new();
     private readonly Stopwatch sinceBeat = new();
     private long sent;
@@ -35,13 +34,11 @@ internal sealed class FloodingServer : IDisposable
     private int heartbeats;
     private TimeSpan longestSilence;
     private volatile bool isHeldBack;
-    private volatile bool isSent;
 
     /// <param name="flood">The frames, as they go on the wire; made as they are sent, so it may be endless.</param>
-    /// <param name="ownBullets">How many of the client's own bullets the status asks it to fire again.</param>
-    public FloodingServer(Func<IEnumerable<byte[]>> flood, int ownBullets = 0)
+    public FloodingServer(Func<IEnumerable<byte[]>> flood)
     {
-        (this.flood, this.ownBullets) = (flood, ownBullets);
+        this.flood = flood;
         listener.Start();
         Address = $"127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
         Start(Accept);
@@ -51,8 +48,6 @@ internal sealed class FloodingServer : IDisposable
 
     /// <summary>Whether a part of the flood has waited a while for the client to take it.</summary>
     public bool IsHeldBack => isHeldBack;
-
-    public bool IsSent => isSent;
 
     public long Sent => Interlocked.Read(ref sent);
 
@@ -93,7 +88,11 @@ internal sealed class FloodingServer : IDisposable
         floodWanted.Set();
         foreach (var socket in sockets)
             socket.Dispose();
-        threads.ForEach(thread => thread.Join());
+        Thread[] started;
+        lock (threads)
+            started = [.. threads];
+        foreach (var thread in started)
+            thread.Join();
     }
 
     private static tagPlayerInfo Player(int id) =>
@@ -178,13 +177,8 @@ internal sealed class FloodingServer : IDisposable
         }
     }
 
-    private RespMSGS2CGameStatus Status()
-    {
-        var status = new RespMSGS2CGameStatus { dwPlayerId = 1, dwServerTime = Now, vecPlayerInfo = { Player(1), Player(2) } };
-        for (var id = 1; id <= ownBullets; id++)
-            status.vecBullets.Add(new tagBulletInfo { dwPlayerId = 1, nBulletId = id, nPointX = 568, nPointY = 600 });
-        return status;
-    }
+    private static RespMSGS2CGameStatus Status() =>
+        new() { dwPlayerId = 1, dwServerTime = Now, vecPlayerInfo = { Player(1), Player(2) } };
 
     /// <summary>Sends the flood once asked to, and then the heartbeat reply that ends it.</summary>
     private void Send(Socket socket)
@@ -199,7 +193,5 @@ internal sealed class FloodingServer : IDisposable
 
             Interlocked.Add(ref sent, socket.Send(frame));
         }
-
-        isSent = true;
     }
 }
