@@ -114,7 +114,7 @@ internal sealed class Game : Component
     private void OnLost()
     {
         table?.Clear();
-        title.ShowFailure(hasPlayed, link!.ConnectError);
+        title.ShowFailure(hasPlayed, link!.ConnectError, link.WasUnanswered);
     }
 
     private void Left()

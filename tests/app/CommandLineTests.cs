@@ -12,6 +12,8 @@ public sealed class CommandLineTests
     [InlineData(2, "play --inspect-host file:///etc")]
     [InlineData(2, "play --server nowhere")]
     [InlineData(2, "play --server ::1:7460")]
+    [InlineData(2, "play --server [::1]]:7460")]
+    [InlineData(2, "play --server [[::1]]:7460")]
     [InlineData(2, "serve --max-connections 0")]
     [InlineData(2, "serve --port 70000")]
     public void A_wrong_argument_gives_one_line_and_its_exit_code(int exitCode, string arguments)

@@ -6,19 +6,28 @@ using Shoal.Client;
 namespace Shoal.Demo.Tests;
 
 /// <summary>
-/// A server on loopback that takes one client and answers each of its frames with whatever a test tells it to, right or
-/// wrong.
+/// A server on loopback that takes one client at a time and answers each of its frames with whatever a test tells it to,
+/// right or wrong.
 /// </summary>
 internal sealed class FakeServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<FunctionId, int> counts = [];
-    private readonly Func<FunctionId, IEnumerable<(FunctionId Function, IMessage Message)>> answer;
+    private readonly Func<FunctionId, IEnumerable<byte[]>?> answer;
     private readonly Thread serving;
-    private Socket? client;
+    private volatile Socket? client;
 
     /// <param name="answer">What to send back for each function that the client sends; called on another thread.</param>
     public FakeServer(Func<FunctionId, IEnumerable<(FunctionId Function, IMessage Message)>> answer)
+        : this(function => answer(function).Select(reply => ServerFrames.Frame(reply.Function, reply.Message)))
+    {
+    }
+
+    /// <param name="answer">
+    /// The bytes to send back for each function that the client sends, as they go on the wire (see
+    /// <see cref="ServerFrames"/>), or null to hang up; called on another thread.
+    /// </param>
+    public FakeServer(Func<FunctionId, IEnumerable<byte[]>?> answer)
     {
         this.answer = answer;
         listener.Start();
@@ -28,6 +37,9 @@ internal sealed class FakeServer : IDisposable
     }
 
     public IPEndPoint Endpoint { get; }
+
+    /// <summary>How many connections it has taken.</summary>
+    public int Connections { get; private set; }
 
     /// <summary>How many frames of this function the client has sent and been answered.</summary>
     public int Answered(FunctionId function) => counts.GetValueOrDefault(function);
@@ -43,10 +55,26 @@ internal sealed class FakeServer : IDisposable
     {
         try
         {
-            using var socket = client = listener.AcceptSocket();
-            socket.NoDelay = true;
-            var (substitution, reader, chunk) = (SubstitutionTables.Default.Server, new ByteReader(), new byte[16384]);
-            var cutter = new FrameCutter(substitution);
+            while (true)
+            {
+                using var socket = client = listener.AcceptSocket();
+                Connections++;
+                Answer(socket);
+            }
+        }
+        catch (Exception fault) when (fault is SocketException or ObjectDisposedException)
+        {
+            // The test has ended, and closed the line.
+        }
+    }
+
+    private void Answer(Socket socket)
+    {
+        socket.NoDelay = true;
+        var (substitution, reader, chunk) = (SubstitutionTables.Default.Server, new ByteReader(), new byte[16384]);
+        var cutter = new FrameCutter(substitution);
+        try
+        {
             for (int count; (count = socket.Receive(chunk)) > 0;)
             {
                 cutter.Append(chunk, count);
@@ -55,20 +83,19 @@ internal sealed class FakeServer : IDisposable
                     var frame = new Message();
                     frame.ReadMessage(reader, bytes, size, skipLength: false);
                     var function = (FunctionId)frame.funcID;
-                    foreach (var (replyTo, message) in answer(function))
-                    {
-                        var reply = new Message((ushort)replyTo, ProtoHelper.Encode(message)).GetBytes();
-                        substitution.Pack(reply);
+                    if (answer(function) is not { } replies)
+                        return;
+
+                    foreach (var reply in replies)
                         socket.Send(reply);
-                    }
 
                     counts.AddOrUpdate(function, 1, (_, before) => before + 1);
                 }
             }
         }
-        catch (Exception fault) when (fault is SocketException or ObjectDisposedException)
+        catch (SocketException)
         {
-            // The test has ended, and closed the line.
+            // The client hung up, and may come again.
         }
     }
 }

@@ -14,8 +14,17 @@ internal sealed class FishTank(Sea sea, Banner warning)
     // the same without it. With no graphics card it costs a third of each frame, which few cores cannot spare at all.
     private static readonly bool AffordsMultisampling = Environment.ProcessorCount >= 8;
 
+    /// <summary>
+    /// The most fish that wait to come, and the most on show. A full table has a few hundred; more could only stall the
+    /// window, and would take memory that the pool then keeps.
+    /// </summary>
+    private const int MaxFish = 500;
+
     private readonly PriorityQueue<Arrival, long> coming = new();
     private readonly List<Swimmer> shown = [];
+
+    /// <summary>The fish that are coming or on show, by id: each is shown once, however often it is announced.</summary>
+    private readonly Dictionary<int, Arrival> known = [];
     private readonly Transform root = sea.Fish;
     private int modelsMade;
 
@@ -33,22 +42,30 @@ internal sealed class FishTank(Sea sea, Banner warning)
             ServerFaults.Warn(message, "FishId", $"names fish {line.FishId}, which this content does not have");
         else if (!kind.IsBoss && XConfigBezier.Instance.GetRoute(line.PathId) is null)
             ServerFaults.Warn(message, "PathId", $"names route {line.PathId}, which this content does not have");
+        else if (float.IsNaN(line.LifeTime))
+            ServerFaults.Warn(message, "LifeTime", $"gives fish {line.TimeLineId} NaN seconds to swim, so it never shows");
         else if (line.LifeTime <= 0f)
             ServerFaults.Warn(message, "LifeTime", $"gives fish {line.TimeLineId} no seconds to swim, so it never shows");
         else
-            coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
+            Expect(new Arrival(line.TimeLineId, kind, line.PathId, line.BeginTime, line.LifeTime), message);
     }
 
     /// <summary>Lets in the fish whose time has come, each as far along as it would have swum by now.</summary>
     public void Update(double serverTime)
     {
-        while (coming.TryPeek(out var arrival, out var begin) && begin <= serverTime)
+        // A fish that finds the sea full waits for room, and comes as far along as it would have swum.
+        while (coming.TryPeek(out var arrival, out var begin) && begin <= serverTime && shown.Count < MaxFish)
         {
             coming.Dequeue();
             var age = (float)(serverTime - begin) / 1000f;
             if (age < arrival.Seconds)
                 Take(arrival.Kind).Enter(arrival.Id, arrival.Route, age);
+            else
+                known.Remove(arrival.Id);
         }
+
+        if (shown.Count == MaxFish && coming.TryPeek(out _, out var next) && next <= serverTime)
+            ServerFaults.Tell("fish shown", $"The server sends more than {MaxFish} fish to swim at once: the rest wait for room");
 
         CameraUtils.SetEnableMSAA(AffordsMultisampling && shown.Exists(fish => fish.Kind.IsBoss));
     }
@@ -73,6 +90,7 @@ internal sealed class FishTank(Sea sea, Banner warning)
     {
         CameraUtils.SetEnableMSAA(false);
         coming.Clear();
+        known.Clear();
         while (shown is [.., var last])
             Remove(last);
     }
@@ -82,8 +100,28 @@ internal sealed class FishTank(Sea sea, Banner warning)
         if (!shown.Remove(fish) || !fish.Exists())
             return;
 
+        known.Remove(fish.Id);
         fish.Exit();
         GameObjectPool.PushObject(PoolKind.Fish + fish.Kind.Id, fish.Owner, 0f);
+    }
+
+    private void Expect(Arrival arrival, string message)
+    {
+        if (known.TryGetValue(arrival.Id, out var first))
+        {
+            if (first != arrival)
+                ServerFaults.Warn(message, "TimeLineId", $"gives fish {arrival.Id} again as another fish, which is left out");
+        }
+        else if (coming.Count >= MaxFish)
+        {
+            ServerFaults.Warn(
+                message, "VecTimeLineInfo", $"announces more than {MaxFish} fish to come, so fish {arrival.Id} is left out");
+        }
+        else
+        {
+            known.Add(arrival.Id, arrival);
+            coming.Enqueue(arrival, arrival.Begin);
+        }
     }
 
     private Swimmer Take(FishKind kind)
@@ -94,5 +132,5 @@ internal sealed class FishTank(Sea sea, Banner warning)
         return fish;
     }
 
-    private readonly record struct Arrival(int Id, FishKind Kind, int Route, float Seconds);
+    private readonly record struct Arrival(int Id, FishKind Kind, int Route, long Begin, float Seconds);
 }

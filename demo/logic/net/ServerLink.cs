@@ -17,8 +17,11 @@ internal sealed class ServerLink : IDisposable
     private readonly SocketUpdate pump;
     private readonly string address;
     private double clockOffset;
+    private string lastUnanswered = "";
     private int silentTicks;
     private bool isTrying;
+    private bool isConnected;
+    private bool hasHeard;
     private bool hasLeft;
 
     public ServerLink(SocketUpdate pump, string address)
@@ -48,6 +51,9 @@ internal sealed class ServerLink : IDisposable
     /// </summary>
     public SocketError ConnectError { get; private set; }
 
+    /// <summary>Whether the line that failed last reached a server that never sent anything that the game can read.</summary>
+    public bool WasUnanswered { get; private set; }
+
     /// <summary>False from a failure, or from asking for the status, until the status has come.</summary>
     public bool IsSeated { get; private set; }
 
@@ -71,13 +77,19 @@ internal sealed class ServerLink : IDisposable
         }
     }
 
-    /// <summary>All messages of one function are decoded into one object, which the handler must not keep.</summary>
+    /// <summary>
+    /// All messages of one function are decoded into one object, which the handler must not keep. A body that does not decode
+    /// is named in the log, and counts as nothing heard.
+    /// </summary>
     public void On<T>(FunctionId function, Action<T> handler) where T : IMessage, new()
     {
         var message = new T();
         socket.RegisterMsgProcess((ushort)function, frame =>
         {
-            message.Decode(ProtoHelper.GetDecodeStream(frame.body ?? []));
+            if (!Decode(message, frame))
+                return;
+
+            (silentTicks, hasHeard) = (0, true);
             handler(message);
         });
     }
@@ -111,13 +123,13 @@ internal sealed class ServerLink : IDisposable
 
     private void Connect()
     {
-        (isTrying, silentTicks, heartbeat.timestamp) = (true, 0, 0);
+        (isTrying, isConnected, hasHeard, silentTicks, heartbeat.timestamp) = (true, false, false, 0, 0);
         socket.StartConnect(address);
     }
 
     private void OnConnect(int result)
     {
-        ConnectError = socket.ConnectError;
+        (ConnectError, isConnected) = (socket.ConnectError, result == 0);
         if (result == 0)
             Send(FunctionId.Join, join);
         else
@@ -127,20 +139,51 @@ internal sealed class ServerLink : IDisposable
     private void OnClose(int code)
     {
         ConnectError = SocketError.Success;
-        if (code != CloseCodes.ClosedByClient)
-            Fail();
+        if (code == CloseCodes.ClosedByServer)
+            Fail("hung up before it sent anything that this game can read");
+        else if (code != CloseCodes.ClosedByClient)
+            Fail("broke the connection before it sent anything that this game can read");
     }
 
-    private void Fail()
+    /// <param name="unanswered">What the server did, if it was reached and never said anything of use.</param>
+    private void Fail(string unanswered = "")
     {
+        WasUnanswered = isConnected && !hasHeard;
+        if (WasUnanswered && unanswered != lastUnanswered)
+        {
+            lastUnanswered = unanswered;
+            LogUtils.W($"The server at {address} {unanswered}. Until that changes, it goes unreported.");
+        }
+
         (isTrying, IsSeated) = (false, false);
         Lost?.Invoke();
     }
 
+    private static bool Decode(IMessage message, Message frame)
+    {
+        try
+        {
+            message.Decode(ProtoHelper.GetDecodeStream(frame.body ?? []));
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or ArgumentException or InvalidOperationException)
+        {
+            // The pooled readers are named for the message that they read.
+            var name = message.GetType().Name is var type && type.EndsWith("Override", StringComparison.Ordinal)
+                ? type[..^"Override".Length]
+                : type;
+            ServerFaults.Tell(
+                $"{name} body", $"The server's {name} (function {frame.funcID}) does not decode: {fault.Message.TrimEnd('.')}");
+            return false;
+        }
+    }
+
     private void OnMessage(Message frame)
     {
-        silentTicks = 0;
-        socket.GetRegisterMsgProcess(frame.funcID)?.Invoke(frame);
+        if (socket.GetRegisterMsgProcess(frame.funcID) is { } process)
+            process(frame);
+        else
+            ServerFaults.Tell("function", $"The server sent a frame of function {frame.funcID}, which this game does not know");
     }
 
     private void OnTick()
@@ -148,7 +191,7 @@ internal sealed class ServerLink : IDisposable
         if (!isTrying)
             Connect();
         else if (++silentTicks > MaxSilentTicks)
-            Fail();
+            Fail($"sent nothing that this game can read in {MaxSilentTicks} seconds");
         else
             Send(FunctionId.Heartbeat, heartbeat);
     }
@@ -180,7 +223,7 @@ internal sealed class ServerLink : IDisposable
     {
         join.toChairId = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
         SetClock(status.dwServerTime, nameof(RespMSGS2CGameStatus), "dwServerTime");
-        IsSeated = true;
+        (IsSeated, lastUnanswered) = (true, "");
         Seated?.Invoke(status);
     }
 

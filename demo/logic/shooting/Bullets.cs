@@ -74,6 +74,21 @@ internal sealed class Bullets(ServerLink link, Sea sea, FishTank tank)
         SendChange(0);
     }
 
+    /// <summary>
+    /// Whether the seat may have another bullet in flight. The rules allow 30 a player: more can only come from a server's
+    /// fault, and would slow every frame.
+    /// </summary>
+    /// <param name="source">The message, or the field of one, that fired it, for a warning.</param>
+    public bool HasRoom(Seat seat, string source)
+    {
+        if (flying.Count(shot => shot.Seat == seat) < TableRules.MaxBullets)
+            return true;
+
+        var problem = $"puts more than {TableRules.MaxBullets} bullets of one player in flight: the rest are left out";
+        ServerFaults.Tell(source, $"The server's {source} {problem}");
+        return false;
+    }
+
     public Shot? Find(Seat seat, int id)
     {
         foreach (var shot in flying)

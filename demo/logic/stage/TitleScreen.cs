@@ -18,13 +18,15 @@ internal sealed class TitleScreen
 
     public void Hide() => view.SetActive(false);
 
-    public void ShowFailure(bool hasPlayed, SocketError connectError = SocketError.Success)
+    /// <param name="unanswered">Whether a server was reached that never said anything that the game can read.</param>
+    public void ShowFailure(bool hasPlayed, SocketError connectError, bool unanswered)
     {
         var host = address[..Math.Max(address.LastIndexOf(':'), 0)];
         status.Value = connectError switch
         {
             SocketError.HostNotFound or SocketError.NoData => $"The server name {host} is unknown. Still trying...",
             SocketError.TryAgain => $"The server name {host} could not be looked up. Still trying...",
+            _ when unanswered => $"Something answers at {address}, but not as this game's server. Still trying...",
             _ when hasPlayed => "The connection was lost. Reconnecting...",
             _ => $"No server answers at {address}. Still trying...",
         };

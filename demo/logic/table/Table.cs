@@ -5,6 +5,8 @@ namespace Fishing;
 /// <summary>Shows what the server says. Nothing here decides a catch or adds up a balance.</summary>
 internal sealed class Table
 {
+    private const string FiredAgain = nameof(RespMSGS2CGameStatus) + ".vecBullets";
+
     private readonly ServerLink link;
     private readonly Sea sea;
     private readonly Banner notice;
@@ -52,7 +54,11 @@ internal sealed class Table
 
         // Bullets that were paid for before a stall are fired again, so that they are not lost.
         foreach (var bullet in status.vecBullets.OfType<tagBulletInfo>())
-            Launch(bullet.dwPlayerId, bullet.nBulletId, bullet.nPointX, bullet.nPointY, bullet.dwTimelineId);
+        {
+            if (seats.Find(bullet.dwPlayerId) is { } seat)
+                Launch(seat, bullet.nBulletId, bullet.nPointX, bullet.nPointY, bullet.dwTimelineId, FiredAgain);
+        }
+
         LogUtils.I($"Seated as player {status.dwPlayerId} with {Tally.Coins} coins, among {tank.Shown.Count} fish");
     }
 
@@ -119,7 +125,7 @@ internal sealed class Table
         else if (seat.IsOwn)
             Tally.Shots++;
         else
-            Launch(shot.dwPlayerId, shot.nBulletId, shot.nPointX, shot.nPointY, shot.dwTimelineId);
+            Launch(seat, shot.nBulletId, shot.nPointX, shot.nPointY, shot.dwTimelineId, nameof(RespMSGS2CPlayerShoot));
     }
 
     private void OnBulletTarget(RespMSGS2CBulletTargetChange change)
@@ -148,9 +154,10 @@ internal sealed class Table
         seat.Coins = hit.dwNewFishCoin;
     }
 
-    private void Launch(int playerId, int bulletId, int x, int y, int target)
+    /// <param name="source">What fired it, for a warning.</param>
+    private void Launch(Seat seat, int bulletId, int x, int y, int target, string source)
     {
-        if (seats.Find(playerId) is not { } seat)
+        if (!bullets.HasRoom(seat, source))
             return;
 
         seat.Aim(TableSpace.ToWorld(x, y));

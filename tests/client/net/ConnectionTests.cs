@@ -65,6 +65,9 @@ public sealed class ConnectionTests : IDisposable
     [InlineData("[::1]", null, 0)]
     [InlineData("[::1]7460", null, 0)]
     [InlineData("[]:7460", null, 0)]
+    [InlineData("[::1]]:7460", null, 0)]
+    [InlineData("[[::1]]:7460", null, 0)]
+    [InlineData("host]:7460", null, 0)]
     [InlineData("host:0", null, 0)]
     [InlineData("host:65536", null, 0)]
     [InlineData("host:+1", null, 0)]
@@ -238,10 +241,15 @@ public sealed class ConnectionTests : IDisposable
         using var peer = Connect();
         var (received, inOrder) = (0, true);
         client.SetOnMessage(message => inOrder &= message.funcID == ++received && message.body!.Length == Message.MaxBodySize);
-        for (ushort id = 1; id <= 200; id++)
-            peer.Write(new Message(id, new byte[Message.MaxBodySize]).GetBytes());
-
+        // More than the client holds undrained: the rest waits in the system's buffers.
+        var writing = new Thread(() =>
+        {
+            for (ushort id = 1; id <= 200; id++)
+                peer.Write(new Message(id, new byte[Message.MaxBodySize]).GetBytes());
+        });
+        writing.Start();
         client.DrainUntil(() => received == 200);
+        writing.Join();
         Assert.True(inOrder);
     }
 

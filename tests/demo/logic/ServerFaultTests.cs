@@ -1,3 +1,5 @@
+using static Shoal.Demo.Tests.ServerFrames;
+
 namespace Shoal.Demo.Tests;
 
 /// <summary>What the game says of a server that sends what it cannot use.</summary>
@@ -14,37 +16,50 @@ public sealed class ServerFaultTests
 
         string[] expected =
         [
-            "RespHeartbeat timestamp", "RespMSGS2CGameStatus dwServerTime", "RespMSGS2CGameStatus LifeTime",
-            "RespMSGS2CGameStatus nChairId", "NotifyTimeLine LifeTime", "NotifyTimeLine FishId", "NotifyTimeLine PathId",
-            "NotifyMSGS2CPlayerJoin nChairId", "NotifyMSGS2CPlayerJoin tPlayerInfo",
+            "RespHeartbeat.timestamp ", "RespMSGS2CGameStatus.dwServerTime ", "RespMSGS2CGameStatus.LifeTime gives fish 1 NaN ",
+            "RespMSGS2CGameStatus.nChairId ", "NotifyTimeLine.LifeTime ", "NotifyTimeLine.FishId ", "NotifyTimeLine.PathId ",
+            "NotifyTimeLine.TimeLineId gives fish 7 again as another fish", "NotifyMSGS2CPlayerJoin.nChairId ",
+            "NotifyMSGS2CPlayerJoin.tPlayerInfo ", "RespHeartbeat (function 3) does not decode: Protocol message contained an",
+            "NotifyTimeLine (function 20) does not decode: While parsing", "RespMSGS2CPlayerShoot (function 10) does not decode",
         ];
-        var told = game.Host.Warnings.Where(line => line.StartsWith("The server's ")).ToList();
-        Assert.All(expected, kind => Assert.Single(told, line => Names(line, kind)));
-        Assert.Equal(expected.Length, told.Count);
+        var told = game.Host.Warnings.Where(line => line.StartsWith("The server")).ToList();
+        Assert.All(expected, kind => Assert.Single(told, line => line.StartsWith($"The server's {kind}")));
+        Assert.Single(told, line => line.StartsWith("The server sent a frame of function 777, which this game does not know"));
+        Assert.Equal(expected.Length + 1, told.Count);
         Assert.Empty(game.Host.Errors);
         Assert.True(game.IsSeated);
-    }
-
-    /// <summary>Whether a warning names this message and this field.</summary>
-    private static bool Names(string line, string kind)
-    {
-        var (message, field) = (kind.Split(' ')[0], kind.Split(' ')[1]);
-        return line.StartsWith($"The server's {message}.{field} ");
+        Assert.Single(game.Fish, fish => fish.uid == 7);
     }
 
     /// <summary>A table that seats the player, with every message that comes more than once wrong in the same way.</summary>
-    private static IEnumerable<(FunctionId, IMessage)> Answer(FunctionId function) => function switch
+    private static IEnumerable<byte[]> Answer(FunctionId function) => function switch
     {
-        FunctionId.Join => [(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "1" })],
-        FunctionId.GameStatus => [(FunctionId.GameStatus, Status()), .. Notices()],
-        FunctionId.Heartbeat => [(FunctionId.Heartbeat, new RespHeartbeat()), .. Notices()],
+        FunctionId.Join => [Frame(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "1" })],
+        FunctionId.GameStatus => [Frame(FunctionId.GameStatus, Status()), .. Notices()],
+        FunctionId.Heartbeat => [Frame(FunctionId.Heartbeat, new RespHeartbeat()), .. Notices(), .. Broken()],
         _ => [],
     };
+
+    /// <summary>Bodies that do not decode, each kind twice, and a function that the game does not have.</summary>
+    private static IEnumerable<byte[]> Broken()
+    {
+        byte[][] once =
+        [
+            Frame(FunctionId.Heartbeat, [0]),
+            Frame(FunctionId.Timeline, [0x0a, 0x05, 0x08]),
+            Frame(FunctionId.Shoot, [0x08, .. Enumerable.Repeat((byte)0xff, 10)]),
+            Frame((FunctionId)777, [1, 2, 3]),
+        ];
+        return [.. once, .. once];
+    }
 
     private static RespMSGS2CGameStatus Status() => new()
     {
         dwPlayerId = 1,
-        VecTimeLineInfo = { Fish(1, lifeTime: 0f), Fish(2, lifeTime: 0f) },
+        VecTimeLineInfo =
+        {
+            Fish(1, lifeTime: float.NaN), Fish(2, lifeTime: 0f), Fish(7, lifeTime: 1000f), Fish(7, lifeTime: 1000f),
+        },
         vecPlayerInfo =
         {
             new() { dwPlayerId = 1, nChairId = 1, nFishCoin = 10_000, nCurrentGunRate = 10 },
@@ -53,17 +68,20 @@ public sealed class ServerFaultTests
         },
     };
 
-    private static IEnumerable<(FunctionId, IMessage)> Notices()
+    private static IEnumerable<byte[]> Notices()
     {
         var timeline = new NotifyTimeLine
         {
-            VecTimeLineInfo = { Fish(3, lifeTime: 0f), Fish(4, fishId: 999), Fish(5, pathId: 999), Fish(6, lifeTime: -1f) },
+            VecTimeLineInfo =
+            {
+                Fish(3, lifeTime: 0f), Fish(4, fishId: 999), Fish(5, pathId: 999), Fish(6, lifeTime: -1f), Fish(7, fishId: 2),
+            },
         };
         return
         [
-            (FunctionId.Timeline, timeline),
-            (FunctionId.PlayerJoined, new NotifyMSGS2CPlayerJoin { tPlayerInfo = new() { dwPlayerId = 4, nChairId = 7 } }),
-            (FunctionId.PlayerJoined, new NotifyMSGS2CPlayerJoin()),
+            Frame(FunctionId.Timeline, timeline),
+            Frame(FunctionId.PlayerJoined, new NotifyMSGS2CPlayerJoin { tPlayerInfo = new() { dwPlayerId = 4, nChairId = 7 } }),
+            Frame(FunctionId.PlayerJoined, new NotifyMSGS2CPlayerJoin()),
         ];
     }
 

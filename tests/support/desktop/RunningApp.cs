@@ -42,6 +42,16 @@ public sealed class RunningApp : IDisposable
 
     public string Output => string.Join('\n', lines);
 
+    /// <summary>The memory that it holds in RAM now.</summary>
+    public long ResidentBytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
     /// <summary>The errors and exceptions that it has logged.</summary>
     public IEnumerable<string> Errors => lines.Where(line => line.StartsWith("error: ") || line.StartsWith("exception: "));
 

@@ -18,6 +18,9 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
 
     private bool released;
 
+    /// <summary>Where it connects to, as a player would write it.</summary>
+    private string address = "";
+
     private ByteSubstitution substitution = SocketEncrptyUtils.Tables.Client;
     private volatile byte socketState;
     private int closeCode;
@@ -39,6 +42,8 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
         }
 
         substitution = SocketEncrptyUtils.Tables.Client;
+        cutter = new FrameCutter(substitution);
+        address = ServerAddress.Join(url, port);
         var lastEventQueued = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var turn = socketEvent.TakeTurn(lastEventQueued.Task);
         _ = Task.Run(() => RunAsync(url, port, turn, lastEventQueued));
@@ -71,6 +76,7 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
         }
 
         outbox.Writer.TryComplete();
+        socketEvent.StopWaitingForRoom();
     }
 
     /// <summary>The whole life of the connection, on worker threads.</summary>
@@ -133,14 +139,12 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
         catch (Exception exception)
         {
             socket?.Dispose();
-            if (!started)
-                LogUtils.W(exception.Message);
-            else if (socketState == ST_CONNECTING)
-                Log.Warning(exception.Message);
-
             var error = exception is SocketException { SocketErrorCode: not SocketError.Success and var code }
                 ? code
                 : SocketError.SocketError;
+            if (!started || socketState == ST_CONNECTING)
+                socketEvent.TellOnce($"connect {address} {error}", $"Cannot connect to {address}: {exception.Message}.");
+
             return (null, error);
         }
     }

@@ -28,8 +28,12 @@ public static class ServerAddress
         port = 0;
         return TrySplit(text, out host, out var digits)
             && host.Length > 0
+            && host.IndexOfAny(['[', ']']) < 0
             && (text.StartsWith('[') || text.Count(letter => letter == ':') == 1)
             && ushort.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             && (port = number) > 0;
     }
+
+    /// <summary>The text that <see cref="TryParse"/> reads back as this host and port.</summary>
+    public static string Join(string host, int port) => host.Contains(':') ? $"[{host}]:{port}" : $"{host}:{port}";
 }

@@ -12,6 +12,17 @@ public sealed class FrameCutter(ByteSubstitution substitution)
     private readonly byte[] _sizeBuff = new byte[sizeof(ushort)];
     private byte[] _msgBuff = new byte[1024];
 
+    /// <summary>Bytes received that are not yet part of a whole frame.</summary>
+    public int Waiting => stream.Length;
+
+    /// <summary>The first of the waiting bytes, as they were received.</summary>
+    public byte[] PeekWaiting(int most)
+    {
+        var first = new byte[Math.Min(most, stream.Length)];
+        stream.Copy(first, 0, first.Length);
+        return first;
+    }
+
     /// <summary>Takes the next received bytes. Cut until there is no frame left before appending again.</summary>
     public void Append(byte[] chunk, int size) => stream.Enqueue(chunk, size);
 

@@ -1,0 +1,127 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Shoal.Client.Tests.Net;
+
+/// <summary>What a server that floods, speaks another protocol or is not there can make the client hold, and say.</summary>
+public sealed class HostileServerTests : IDisposable
+{
+    /// <summary>Far more than the waiting frames and every buffer on the way hold together.</summary>
+    private const int Flood = 64 << 20;
+
+    private readonly TestHost host = DesktopTestHost.Create();
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly RecordingHandler client = new();
+
+    public HostileServerTests() => listener.Start();
+
+    private string Address => $"127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
+
+    public void Dispose()
+    {
+        client.CloseSocket();
+        listener.Dispose();
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(60_000)]
+    public void A_server_that_floods_a_client_that_does_not_drain_is_held_back_and_loses_nothing(int bodySize)
+    {
+        client.StartConnect(Address);
+        using var server = listener.AcceptSocket();
+        client.Expect("connect 0");
+
+        var sent = SendUntilHeldBack(server, bodySize);
+        Assert.True(sent.Bytes < 16 << 20, $"The client took {sent.Bytes:N0} bytes without draining any.");
+
+        var (received, inOrder) = (0, true);
+        client.SetOnMessage(frame => inOrder &= BinaryPrimitives.ReadInt32BigEndian(frame.body) == ++received);
+        client.DrainUntil(() => received == sent.Frames);
+        Assert.True(inOrder);
+
+        // A client that is held back still closes as it always has.
+        client.CloseSocket();
+        server.Shutdown(SocketShutdown.Send);
+        client.Expect("close 10058");
+    }
+
+    [Fact]
+    public void A_connect_that_keeps_failing_is_told_with_its_address_once_until_the_reason_changes()
+    {
+        using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        refusing.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var refused = refusing.LocalEndPoint!.ToString()!;
+        string[] attempts = [refused, refused, refused, "nohost.invalid:1", "nohost.invalid:1", refused, Address, refused];
+        foreach (var url in attempts)
+        {
+            client.StartConnect(url);
+            if (url == Address)
+            {
+                using var server = listener.AcceptSocket();
+                server.Send(Packed(new Message(300, [1])));
+                client.Expect("connect 0", "300:01");
+                client.CloseSocket();
+                client.Expect("close 10058");
+            }
+            else
+            {
+                client.Expect("connect -1");
+            }
+        }
+
+        host.Step();
+        var told = host.Warnings.Where(line => line.StartsWith("Cannot connect to ")).ToList();
+        Assert.Collection(
+            told,
+            line => Assert.StartsWith($"Cannot connect to {refused}: Connection refused.", line),
+            line => Assert.StartsWith("Cannot connect to nohost.invalid:1: ", line),
+            line => Assert.StartsWith($"Cannot connect to {refused}: ", line),
+            line => Assert.StartsWith($"Cannot connect to {refused}: ", line));
+    }
+
+    [Fact]
+    public void A_server_that_speaks_another_protocol_is_quoted_once()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            client.StartConnect(Address);
+            using var server = listener.AcceptSocket();
+            server.Send("HTTP/1.1 400 Bad Request\r\nConnection: close\r\n\r\n"u8.ToArray());
+            server.Shutdown(SocketShutdown.Send);
+            client.Expect("connect 0", "close -2");
+        }
+
+        host.Step();
+        var told = Assert.Single(host.Warnings, line => line.Contains("no whole frame"));
+        Assert.Contains($"{Address} ended with 47 bytes that make no whole frame: ", told);
+        Assert.Contains("\"HTTP/1.1 400 Bad Request\\x0d\\x0aConnection: cl...\"", told);
+    }
+
+    private static byte[] Packed(Message message)
+    {
+        var bytes = message.GetBytes();
+        SocketEncrptyUtils.Tables.Server.Pack(bytes);
+        return bytes;
+    }
+
+    /// <summary>Sends numbered frames until the client has stopped taking them, or until it has taken a flood.</summary>
+    private static (long Bytes, int Frames) SendUntilHeldBack(Socket server, int bodySize)
+    {
+        var (bytes, frames, batch) = (0L, 0, Math.Max(1, 1400 / bodySize));
+        while (bytes < Flood && server.Poll(TimeSpan.FromSeconds(1), SelectMode.SelectWrite))
+        {
+            var chunk = Enumerable.Range(0, batch).SelectMany(_ =>
+            {
+                var body = new byte[bodySize];
+                BinaryPrimitives.WriteInt32BigEndian(body, ++frames);
+                return Packed(new Message(300, body));
+            }).ToArray();
+            bytes += server.Send(chunk);
+        }
+
+        return (bytes, frames);
+    }
+}
