@@ -167,8 +167,12 @@ public sealed class ConnectionTests : IDisposable
         peer.Write([0, 0, 1, 2, 3]);
         client.Expect("7:01", "close -1");
 
+        // The cause, and then what came, as the likeliest sign of a peer that speaks something else.
         host.Step();
-        Assert.Contains("A frame gave its length as 0.", Assert.Single(host.Warnings));
+        Assert.Collection(
+            host.Warnings,
+            cause => Assert.Contains("A frame gave its length as 0.", cause),
+            quoted => Assert.Contains("ended with 5 bytes that make no whole frame", quoted));
     }
 
     [Fact]
