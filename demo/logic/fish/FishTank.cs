@@ -39,7 +39,10 @@ internal sealed class FishTank(Sea sea, Banner warning)
             coming.Enqueue(new Arrival(line.TimeLineId, kind, line.PathId, line.LifeTime), line.BeginTime);
     }
 
-    /// <summary>Lets in the fish whose time has come, each as far along as it would have swum by now.</summary>
+    /// <summary>
+    /// Lets in the fish whose time has come, each as far along as it would have swum by now, and sends off those whose time
+    /// is up, which the server no longer counts.
+    /// </summary>
     public void Update(double serverTime)
     {
         while (coming.TryPeek(out var arrival, out var begin) && begin <= serverTime)
@@ -47,7 +50,13 @@ internal sealed class FishTank(Sea sea, Banner warning)
             coming.Dequeue();
             var age = (float)(serverTime - begin) / 1000f;
             if (age < arrival.Seconds)
-                Take(arrival.Kind).Enter(arrival.Id, arrival.Route, age);
+                Take(arrival.Kind).Enter(arrival.Id, arrival.Route, age, begin + arrival.Seconds * 1000d);
+        }
+
+        foreach (var fish in shown)
+        {
+            if (fish.IsAlive && fish.LeavesAt <= serverTime)
+                fish.Expire();
         }
 
         CameraUtils.SetEnableMSAA(AffordsMultisampling && shown.Exists(fish => fish.Kind.IsBoss));
