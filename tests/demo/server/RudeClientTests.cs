@@ -134,8 +134,10 @@ public sealed class RudeClientTests : IDisposable
     [Fact]
     public void Callers_that_do_not_sit_down_are_closed_and_make_room_while_a_heartbeat_keeps_none_of_them()
     {
-        // With the three players, these fill the server.
-        var idlers = Enumerable.Range(0, MaxConnections - players.Count - 1).Select(_ => new Guest(server, joins: false)).ToList();
+        // With the three players and the one who leaves, these fill the server.
+        var idlers = Enumerable.Range(0, MaxConnections - players.Count - 1)
+            .Select(_ => new Guest(server, joins: false))
+            .ToList();
         using var leaver = new Guest(server);
         leaver.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
         Assert.True(IsTurnedAway());
