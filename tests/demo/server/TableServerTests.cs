@@ -105,6 +105,17 @@ public sealed class TableServerTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_hit_uses_its_bullet_so_that_thirty_refusals_leave_none_in_flight()
+    {
+        using var ann = new Guest(server);
+        for (var i = 0; i < TableRules.MaxBullets; i++)
+            Assert.Equal(Refusal.NoSuchFish, (Refusal)ann.Hit(ann.Shoot().nBulletId, -1).nErrorNo);
+
+        Assert.Empty(ann.Status().vecBullets);
+        Assert.Equal(Refusal.None, (Refusal)ann.Shoot().nErrorNo);
+    }
+
+    [Fact]
     public void One_seed_gives_one_game_and_naming_every_fish_wins_no_more_than_naming_one()
     {
         var (first, again, other) = (Play(seed: 1), Play(seed: 1), Play(seed: 2));
