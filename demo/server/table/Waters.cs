@@ -25,6 +25,7 @@ internal sealed class Waters
 
     /// <summary>The fish that have left within the grace, by their ids.</summary>
     private readonly Dictionary<int, Fish> departed = [];
+
     private readonly Stock stock;
     private readonly Random random;
     private readonly FishKind[] bosses;
@@ -62,8 +63,11 @@ internal sealed class Waters
 
         foreach (var (id, fish) in fishes)
         {
-            if (fish.End <= now && fishes.Remove(id))
-                departed.Add(id, fish);
+            if (fish.End > now)
+                continue;
+
+            fishes.Remove(id);
+            departed.Add(id, fish);
         }
 
         foreach (var (id, fish) in departed)
