@@ -12,11 +12,14 @@ internal sealed class GameRig : IDisposable
 {
     private readonly SteppedTime time = new();
     private readonly Dictionary<string, string> launch = [];
+    private readonly int seed;
 
     /// <param name="elsewhere">A server to play at in place of the rig's own, which then stands idle.</param>
     /// <param name="address">The same, as a player would type it.</param>
-    public GameRig(bool autoplay = false, IPEndPoint? elsewhere = null, string? address = null)
+    /// <param name="seed">Decides which fish come to the rig's own server, and which are caught.</param>
+    public GameRig(bool autoplay = false, IPEndPoint? elsewhere = null, string? address = null, int seed = 1)
     {
+        this.seed = seed;
         using var key = new StreamReader(typeof(GameRig).Assembly.GetManifestResourceStream("module.pub")!);
         Host = DesktopTestHost.Create(options =>
             options with { ContentDirectory = Baked.Content, ModuleKey = key.ReadToEnd(), Launch = launch });
@@ -57,7 +60,7 @@ internal sealed class GameRig : IDisposable
     {
         Endpoint = Server?.Endpoint ?? new IPEndPoint(IPAddress.Loopback, 0),
         Time = time,
-        Seed = 1,
+        Seed = seed,
         Log = ServerLog.Enqueue,
     });
 

@@ -13,17 +13,17 @@ internal sealed class Guest : IDisposable
     private long lastBeat;
 
     /// <param name="receiveBuffer">What the system may hold for it unread; 0 leaves the system's own size.</param>
-    public Guest(TableServer server, string? ticket = null, int seat = 0, int receiveBuffer = 0)
+    /// <param name="joins">False for a caller that only connects.</param>
+    public Guest(TableServer server, string? ticket = null, int seat = 0, int receiveBuffer = 0, bool joins = true)
     {
         if (receiveBuffer > 0)
             socket.ReceiveBufferSize = receiveBuffer;
         socket.Connect(server.Endpoint);
-        Send(FunctionId.Join, new ReqJoinGame { deviceCode = ticket ?? Guid.NewGuid().ToString(), toChairId = seat });
-        var joined = Next<RespJoinGame>(FunctionId.Join);
-        (Id, Table) = ((int)joined.uid, joined.roomId);
+        if (joins)
+            Join(ticket ?? Guid.NewGuid().ToString(), seat);
     }
 
-    public int Id { get; }
+    public int Id { get; private set; }
 
     /// <summary>How long a read waits for the server before the test gives up on it.</summary>
     public TimeSpan Patience
@@ -31,10 +31,18 @@ internal sealed class Guest : IDisposable
         set => socket.ReceiveTimeout = (int)value.TotalMilliseconds;
     }
 
-    public string Table { get; }
+    public string Table { get; private set; } = "";
+
+    public void Join(string ticket, int seat = 0)
+    {
+        Send(FunctionId.Join, new ReqJoinGame { deviceCode = ticket, toChairId = seat });
+        var joined = Next<RespJoinGame>(FunctionId.Join);
+        (Id, Table) = ((int)joined.uid, joined.roomId);
+    }
 
     /// <summary>Sends a heartbeat that gives back the time of the last reply that it read, as the game does.</summary>
-    public void Beat() => Send(FunctionId.Heartbeat, new ReqHeartbeat { timestamp = lastBeat });
+    /// <param name="echo">The time to give back in its place.</param>
+    public void Beat(long? echo = null) => Send(FunctionId.Heartbeat, new ReqHeartbeat { timestamp = echo ?? lastBeat });
 
     /// <summary>Reads whatever has come, as a client that reads only now and then does.</summary>
     public void ReadAll()

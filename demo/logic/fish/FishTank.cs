@@ -50,7 +50,10 @@ internal sealed class FishTank(Sea sea, Banner warning)
             Expect(new Arrival(line.TimeLineId, kind, line.PathId, line.BeginTime, line.LifeTime), message);
     }
 
-    /// <summary>Lets in the fish whose time has come, each as far along as it would have swum by now.</summary>
+    /// <summary>
+    /// Lets in the fish whose time has come, each as far along as it would have swum by now, and sends off those whose time
+    /// is up, which the server no longer counts.
+    /// </summary>
     public void Update(double serverTime)
     {
         // A fish that finds the sea full waits for room, and comes as far along as it would have swum.
@@ -59,9 +62,15 @@ internal sealed class FishTank(Sea sea, Banner warning)
             coming.Dequeue();
             var age = (float)(serverTime - begin) / 1000f;
             if (age < arrival.Seconds)
-                Take(arrival.Kind).Enter(arrival.Id, arrival.Route, age);
+                Take(arrival.Kind).Enter(arrival.Id, arrival.Route, age, begin + arrival.Seconds * 1000d);
             else
                 known.Remove(arrival.Id);
+        }
+
+        foreach (var fish in shown)
+        {
+            if (fish.IsAlive && fish.LeavesAt <= serverTime)
+                fish.Expire();
         }
 
         if (shown.Count == MaxFish && coming.TryPeek(out _, out var next) && next <= serverTime)

@@ -6,6 +6,9 @@ namespace Fishing;
 /// </summary>
 internal sealed class Swimmer(FishTank tank, FishKind kind, int order) : Component
 {
+    /// <summary>Long enough to dart off the screen from anywhere on it.</summary>
+    private const float DartSeconds = 1.5f;
+
     private XFish fish = null!;
     private XTimeline death = null!;
     private XTimelineBridge? script;
@@ -21,10 +24,13 @@ internal sealed class Swimmer(FishTank tank, FishKind kind, int order) : Compone
 
     public Vector2 LockPoint => fish.GetLockPoint().XY();
 
+    /// <summary>When its time is up, by the server's clock in milliseconds, though its route may go on.</summary>
+    public double LeavesAt { get; private set; }
+
     /// <param name="age">Seconds since it set out, which are many for a player who joins late.</param>
-    public void Enter(int id, int route, float age)
+    public void Enter(int id, int route, float age, double leavesAt)
     {
-        IsAlive = true;
+        (IsAlive, LeavesAt) = (true, leavesAt);
         fish.SetUID(id);
         fish.SetTrigger("Idle");
         if (script is null)
@@ -41,6 +47,13 @@ internal sealed class Swimmer(FishTank tank, FishKind kind, int order) : Compone
         fish.ComingDead();
         death.Play();
         CallAfter(death.GetTotalTime(), Leave);
+    }
+
+    /// <summary>Its time is up: it can be hit no more, and darts off the way that it faces.</summary>
+    public void Expire()
+    {
+        IsAlive = false;
+        fish.TakeWalks(2, DartSeconds);
     }
 
     public void Exit()

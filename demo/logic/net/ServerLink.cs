@@ -18,6 +18,7 @@ internal sealed class ServerLink : IDisposable
     private readonly string address;
     private double clockOffset;
     private string lastUnanswered = "";
+    private bool isClockSet;
     private int silentTicks;
     private bool isTrying;
     private bool isConnected;
@@ -123,7 +124,7 @@ internal sealed class ServerLink : IDisposable
 
     private void Connect()
     {
-        (isTrying, isConnected, hasHeard, silentTicks, heartbeat.timestamp) = (true, false, false, 0, 0);
+        (isTrying, isConnected, hasHeard, silentTicks, heartbeat.timestamp, isClockSet) = (true, false, false, 0, 0, false);
         socket.StartConnect(address);
     }
 
@@ -227,12 +228,16 @@ internal sealed class ServerLink : IDisposable
         Seated?.Invoke(status);
     }
 
-    /// <summary>A server's clock never reads 0 once a table is open, so 0 is a time that the server left out.</summary>
+    /// <summary>
+    /// A server's clock never reads 0 once a table is open, so 0 is a time that the server left out. Any other time has
+    /// passed at the server by the time that it is read here, so the clock follows the latest that a connection has told:
+    /// a reply that the line held back must not set it back, or fish would stay after the server has let them go.
+    /// </summary>
     private void SetClock(long serverTime, string message, string field)
     {
-        if (serverTime > 0)
-            clockOffset = serverTime - LocalTime;
-        else
+        if (serverTime <= 0)
             ServerFaults.Warn(message, field, "gives no time, so the clock stays as it was");
+        else if (!isClockSet || serverTime - LocalTime > clockOffset)
+            (clockOffset, isClockSet) = (serverTime - LocalTime, true);
     }
 }

@@ -14,8 +14,14 @@ namespace Shoal.Demo.Server;
 [SuppressMessage("Design", "CA1001", Justification = "The connection releases its source itself, when it has ended.")]
 internal sealed class Connection(Socket socket, Func<long> clock)
 {
-    /// <summary>However briefly they have waited, this much unsent is more than an honest client lets pile up.</summary>
-    private const int MaxBacklog = 64 * 1024;
+    /// <summary>Why the server closes a connection that left its table and stayed on.</summary>
+    public const string StayedOn = "it stayed on after it had left its table";
+
+    /// <summary>
+    /// However briefly they have waited, this much unsent is more than an honest client lets pile up: the busiest table
+    /// that keeps the rules sends less in the time that a stalled line is waited for.
+    /// </summary>
+    private const int MaxBacklog = 256 * 1024;
 
     private const int ChunkSize = 4096;
 
@@ -34,38 +40,71 @@ internal sealed class Connection(Socket socket, Func<long> clock)
 
     /// <summary>Keeps the first drop's cancelling apart from the release of its source.</summary>
     private readonly Lock gate = new();
-    private long lastBeat;
+    private long firstReply;
+    private long lastReply;
+    private long lastNoted;
+    private bool echoes;
     private int backlog;
     private string? reason;
 
-    public Player? Player { get; set; }
+    /// <summary>Who called, for the log; it outlasts the socket.</summary>
+    public string Caller { get; } = $"{socket.RemoteEndPoint}";
 
-    public long LastHeard { get; set; }
+    public Player? Player { get; private set; }
+
+    public bool HasSat { get; private set; }
+
+    /// <summary>When it last sat down, stood up or opened.</summary>
+    public long SeatedOrNotSince { get; private set; } = clock();
+
+    /// <summary>When its last heartbeat came, or it sat down if that was later.</summary>
+    public long LastBeat { get; private set; }
 
     /// <summary>When the oldest frame that has not yet left was sent; null when none waits.</summary>
     public long? WaitingSince => queuedAt.TryPeek(out var since) ? since : null;
+
+    public void Sit(Player player, long now) => (Player, HasSat, SeatedOrNotSince, LastBeat) = (player, true, now, now);
+
+    public void Stand(long now) => (Player, SeatedOrNotSince) = (null, now);
 
     public void Send(FunctionId function, IMessage message) => Send(Frames.Build(function, message));
 
     /// <summary>
     /// Takes a heartbeat, whose time is that of the latest reply that the client had read when it sent it, and notes the
-    /// reply that is about to go. Returns when the oldest reply went that the client has still not read, if there is one.
+    /// reply that is about to go. Returns why the heartbeat shows a client that breaks the rules, or null.
     /// </summary>
     /// <remarks>
     /// Unlike a socket's buffers, which fill only as fast as the game sends, this shows a client that stops reading a
-    /// heartbeat after its reply has waited too long, however much the system holds for it. Not safe on two threads at once.
+    /// heartbeat after its reply has waited too long, however much the system holds for it. Only a client that gives back
+    /// times that the server sent is judged so: one that always gives back 0 is judged by its frames that cannot leave. Not
+    /// safe on two threads at once.
     /// </remarks>
-    public long? Beat(long echo, long now)
+    public string? Beat(long echo, long now)
     {
-        while (unreadBeats.TryPeek(out var sent) && sent <= echo)
+        if (echo > lastReply)
+            return "its heartbeat gave back a time that the server never sent";
+
+        LastBeat = now;
+        echoes |= echo > 0 && echo >= firstReply;
+        while (unreadBeats.TryPeek(out var sent) && (sent <= echo || (!echoes && now - sent > Patience.Line)))
             unreadBeats.Dequeue();
-        long? oldest = unreadBeats.TryPeek(out var first) ? first : null;
+        if (echoes && unreadBeats.TryPeek(out var oldest) && now - oldest > Patience.Line)
+            return "it does not read";
 
         // A reply that follows another closely says no more than that one, so a client that beats fast costs no more.
-        if (unreadBeats.Count == 0 || now - lastBeat >= MinBeatSpacing)
-            unreadBeats.Enqueue(lastBeat = now);
-        return oldest;
+        if (unreadBeats.Count == 0 || now - lastNoted >= MinBeatSpacing)
+            unreadBeats.Enqueue(lastNoted = now);
+        (firstReply, lastReply) = (firstReply == 0 ? now : firstReply, now);
+        return null;
     }
+
+    /// <summary>Why the connection has been waited on for longer than a client that keeps the rules is, if it has.</summary>
+    public string? Overdue(long now) =>
+        Player is null && now - SeatedOrNotSince > Patience.Line
+            ? HasSat ? StayedOn : $"it did not join within {Patience.Line / 1000} seconds"
+        : Player is not null && now - LastBeat > Patience.Heartbeat ? "it fell silent"
+        : now - WaitingSince > Patience.Line ? "it does not read"
+        : null;
 
     public void Send(byte[] frame)
     {

@@ -8,10 +8,8 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     private const long KeepAbsentPlayers = 600_000;
     private const int MaxTicketLength = 64;
 
-    /// <summary>How long a heartbeat reply may go unread. A client that reads takes no longer than the line takes.</summary>
-    private const long MaxUnreadWait = 5_000;
-
     private readonly Dictionary<string, Player> playersByTicket = [];
+    private readonly Absentees absent = new();
     private readonly List<Table> tables = [];
     private int lastPlayerId;
     private int lastTableId;
@@ -21,11 +19,8 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     public void Advance(long now)
     {
         tables.ForEach(table => table.Advance(now));
-        foreach (var (ticket, player) in playersByTicket)
-        {
-            if (player.Table is null && now - player.LeftAt > KeepAbsentPlayers)
-                playersByTicket.Remove(ticket);
-        }
+        while (absent.Oldest(now - KeepAbsentPlayers) is { } gone)
+            Forget(gone);
     }
 
     /// <exception cref="InvalidDataException">No client that follows the protocol sends this frame now.</exception>
@@ -44,21 +39,19 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
 
     public void Leave(Connection connection, string why, long now)
     {
-        if (connection.Player is not { Table: { } table } player)
+        if (Unseat(connection, why, now) is not { } player)
             return;
 
-        (connection.Player, player.Connection, player.LeftAt) = (null, null, now);
-        table.Unseat(player);
-        if (table.IsEmpty)
-            tables.Remove(table);
-        log?.Invoke($"Player {player.Id} left table {table.Id} with {player.Account.Coins} coins: {why}");
+        absent.Add(player);
+        while (absent.Count > TableServer.MaxAbsentPlayers)
+            Forget(absent.LeastWorthKeeping());
     }
 
     /// <summary>The heartbeat says how far the client has read; the reply gives it the server's clock.</summary>
     private static void Beat(Connection from, ReqHeartbeat beat, long now)
     {
-        if (now - from.Beat(beat.timestamp, now) > MaxUnreadWait)
-            from.Drop("it does not read");
+        if (from.Beat(beat.timestamp, now) is { } fault)
+            from.Drop(fault);
         else
             from.Send(FunctionId.Heartbeat, new RespHeartbeat { timestamp = now });
     }
@@ -98,22 +91,45 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
         if (request.deviceCode.Length is 0 or > MaxTicketLength)
             throw new InvalidDataException("it joined without a usable device code");
         if (!playersByTicket.TryGetValue(request.deviceCode, out var player))
-            playersByTicket.Add(request.deviceCode, player = new Player(++lastPlayerId));
+            playersByTicket.Add(request.deviceCode, player = new Player(++lastPlayerId, request.deviceCode));
 
         // A client may notice a dead line before the server does.
         if (player.Connection is { } stale)
         {
-            Leave(stale, "it came back on another connection", now);
+            Unseat(stale, "it came back on another connection", now);
             stale.Drop("it was replaced");
         }
+
+        absent.Remove(player);
 
         var table = tables.Find(open => open.Id == request.toSitDesk && open.HasRoom) ?? tables.Find(open => open.HasRoom);
         if (table is null)
             tables.Add(table = new Table(++lastTableId, stock, unchecked(seed + lastTableId), now));
 
-        (from.Player, player.Connection) = (player, from);
+        from.Sit(player, now);
+        player.Connection = from;
         table.Seat(player, request.toChairId);
         from.Send(FunctionId.Join, new RespJoinGame { uid = player.Id, roomId = $"{table.Id}" });
         log?.Invoke($"Player {player.Id} sat down at table {table.Id}, seat {player.Seat}");
+    }
+
+    private Player? Unseat(Connection connection, string why, long now)
+    {
+        if (connection.Player is not { Table: { } table } player)
+            return null;
+
+        connection.Stand(now);
+        (player.Connection, player.LeftAt) = (null, now);
+        table.Unseat(player);
+        if (table.IsEmpty)
+            tables.Remove(table);
+        log?.Invoke($"Player {player.Id} left table {table.Id} with {player.Account.Coins} coins: {why}");
+        return player;
+    }
+
+    private void Forget(Player player)
+    {
+        absent.Remove(player);
+        playersByTicket.Remove(player.Ticket);
     }
 }

@@ -3,7 +3,7 @@ using fishprotos;
 namespace Shoal.Demo.Server;
 
 /// <summary>Someone whom the server knows, seated or not.</summary>
-internal sealed class Player(int id)
+internal sealed class Player(int id, string ticket)
 {
     // One player's flood must not bury the others, who are told of all that is accepted.
     private const long MillisecondsPerAction = 25;
@@ -12,6 +12,9 @@ internal sealed class Player(int id)
     private long busyUntil = long.MinValue;
 
     public int Id => id;
+
+    /// <summary>The device code that it joins with.</summary>
+    public string Ticket => ticket;
 
     public Account Account { get; } = new(id);
 
@@ -27,6 +30,9 @@ internal sealed class Player(int id)
     public int Seat { get; set; }
 
     public long LeftAt { get; set; }
+
+    /// <summary>Its place among those who have left; null while it plays.</summary>
+    public LinkedListNode<Player>? Absence { get; set; }
 
     /// <summary>Counts an action, unless the player has been acting faster than a hand can.</summary>
     public bool MayAct(long now)

@@ -21,7 +21,7 @@ internal sealed partial class Table
         {
             nBulletId = shot.nBulletId,
             dwPlayerId = player.Id,
-            dwTimelineId = waters.Alive(shot.dwTimelineId, now) is null ? 0 : shot.dwTimelineId,
+            dwTimelineId = waters.Reachable(shot.dwTimelineId, now) is null ? 0 : shot.dwTimelineId,
             nPointX = shot.nPointX,
             nPointY = shot.nPointY,
         };
@@ -48,7 +48,7 @@ internal sealed partial class Table
     {
         // A bullet has one chance, at the smallest fish that it touched: naming more fish must not improve it.
         var (fishId, kind) = hit.vecHitFishes
-            .Select(fish => (Id: fish?.dwTimelineId ?? 0, Kind: waters.Alive(fish?.dwTimelineId ?? 0, now)))
+            .Select(fish => (Id: fish?.dwTimelineId ?? 0, Kind: waters.Reachable(fish?.dwTimelineId ?? 0, now)))
             .DefaultIfEmpty()
             .MinBy(fish => fish.Kind?.Odds ?? int.MaxValue);
 
@@ -94,7 +94,7 @@ internal sealed partial class Table
         var refusal =
             !player.MayAct(now) ? Refusal.TooFast
             : owned is [] ? Refusal.NoSuchBullet
-            : change.dwTimelineId != 0 && waters.Alive(change.dwTimelineId, now) is null ? Refusal.NoSuchFish
+            : change.dwTimelineId != 0 && waters.Reachable(change.dwTimelineId, now) is null ? Refusal.NoSuchFish
             : Refusal.None;
 
         var reply = new RespMSGS2CBulletTargetChange

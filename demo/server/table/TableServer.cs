@@ -6,10 +6,12 @@ namespace Shoal.Demo.Server;
 /// <summary>The demo's game server. It listens from its construction until it is disposed of. Safe on any thread.</summary>
 public sealed class TableServer : IDisposable
 {
-    private const long MaxSilence = 30_000;
+    /// <summary>
+    /// The most players whom the server remembers after they have left, for ten minutes each. Beyond them it forgets first
+    /// those who never fired, then those who left first.
+    /// </summary>
+    public const int MaxAbsentPlayers = 10_000;
 
-    /// <summary>How long a frame may wait to leave. A client that reads is never this far behind, even on a slow line.</summary>
-    private const long MaxUnsentWait = 5_000;
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
 
     // The game is small, so all of it stands behind one lock, under which nothing ever waits.
@@ -90,7 +92,7 @@ public sealed class TableServer : IDisposable
                     if (connections.Count >= maxConnections)
                         TurnAway(socket);
                     else
-                        Open(new Connection(socket, () => Now) { LastHeard = Now });
+                        Open(new Connection(socket, () => Now));
                 }
             }
             catch (SocketException)
@@ -125,11 +127,14 @@ public sealed class TableServer : IDisposable
         var why = await connection.RunAsync(frame =>
         {
             lock (gate)
-                hall.Receive(connection, frame, connection.LastHeard = Now);
+                hall.Receive(connection, frame, Now);
         });
 
         lock (gate)
         {
+            // A seated player's leaving is told by the hall; so was that of one who left its table before.
+            if (!connection.HasSat || why == Connection.StayedOn)
+                log?.Invoke($"A caller from {connection.Caller} left without a seat: {why}");
             hall.Leave(connection, why, Now);
             connections.Remove(connection);
         }
@@ -147,10 +152,8 @@ public sealed class TableServer : IDisposable
                 hall.Advance(now);
                 foreach (var connection in connections.Keys)
                 {
-                    if (now - connection.LastHeard > MaxSilence)
-                        connection.Drop("it fell silent");
-                    else if (now - connection.WaitingSince > MaxUnsentWait)
-                        connection.Drop("it does not read");
+                    if (connection.Overdue(now) is { } why)
+                        connection.Drop(why);
                 }
             }
         }

@@ -11,10 +11,21 @@ internal sealed class Waters
     /// <summary>A table has been running this long when it opens, so that it is never empty.</summary>
     private const long HeadStart = 20_000;
 
+    /// <summary>
+    /// How long after a fish has left a hit on it still counts. The client shows a fish no longer than its time, but the hit
+    /// that it reports reaches the server as late as the line holds it back, which may be as long as a silent client is
+    /// waited for.
+    /// </summary>
+    private const long Grace = Patience.Heartbeat;
+
     private const long FirstBoss = 25_000;
     private const long BossInterval = 80_000;
 
     private readonly Dictionary<int, Fish> fishes = [];
+
+    /// <summary>The fish that have left within the grace, by their ids.</summary>
+    private readonly Dictionary<int, Fish> departed = [];
+
     private readonly Stock stock;
     private readonly Random random;
     private readonly FishKind[] bosses;
@@ -52,18 +63,36 @@ internal sealed class Waters
 
         foreach (var (id, fish) in fishes)
         {
-            if (fish.End <= now)
-                fishes.Remove(id);
+            if (fish.End > now)
+                continue;
+
+            fishes.Remove(id);
+            departed.Add(id, fish);
+        }
+
+        foreach (var (id, fish) in departed)
+        {
+            if (fish.End + Grace <= now)
+                departed.Remove(id);
         }
 
         return known == lastId ? [] : [.. Timelines.Where(line => line.TimeLineId > known)];
     }
 
-    /// <summary>The kind of a fish that has come, has not left and has not been caught; else null.</summary>
-    public FishKind? Alive(int id, long now) =>
-        fishes.TryGetValue(id, out var fish) && fish.Timeline.BeginTime <= now && now < fish.End ? fish.Kind : null;
+    /// <summary>
+    /// The kind of a fish that a hit or an aim may meet now: one that has come and has not been caught, nor left longer ago
+    /// than the grace; else null.
+    /// </summary>
+    public FishKind? Reachable(int id, long now) =>
+        fishes.TryGetValue(id, out var fish) ? fish.Timeline.BeginTime <= now ? fish.Kind : null
+        : departed.TryGetValue(id, out fish) && now < fish.End + Grace ? fish.Kind
+        : null;
 
-    public void Remove(int id) => fishes.Remove(id);
+    public void Remove(int id)
+    {
+        fishes.Remove(id);
+        departed.Remove(id);
+    }
 
     private void AddSchool()
     {

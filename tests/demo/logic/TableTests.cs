@@ -85,7 +85,11 @@ public sealed class TableTests
             foreach (var seconds in (int[])[16, 17])
             {
                 game.Skip(seconds);
-                guests.ForEach(guest => guest.Status());
+                guests.ForEach(guest =>
+                {
+                    guest.Beat();
+                    guest.Status();
+                });
             }
 
             // Only the client's time passes while it starts, so that both meet the table at the same moment.

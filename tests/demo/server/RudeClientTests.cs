@@ -1,11 +1,18 @@
 using System.Collections.Concurrent;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
 
 namespace Shoal.Demo.Tests;
 
-/// <summary>The server under honest play, while one client breaks the rules.</summary>
+/// <summary>
+/// The server under honest play, while one client breaks the rules or keeps them in a way of its own. The honest players
+/// keep their seats and their coins whatever it does.
+/// </summary>
 public sealed class RudeClientTests : IDisposable
 {
     private const double Step = 0.05;
+    private const int RoundsPerSecond = 20;
+    private const int MaxConnections = 8;
 
     private readonly SteppedTime time = new();
     private readonly ConcurrentQueue<string> log = [];
@@ -14,8 +21,33 @@ public sealed class RudeClientTests : IDisposable
 
     public RudeClientTests()
     {
-        server = new(new TableServerOptions(TableServerTests.TwoKinds) { Seed = 3, Time = time, Log = log.Enqueue });
+        server = new(new TableServerOptions(TableServerTests.TwoKinds)
+        {
+            Seed = 3,
+            Time = time,
+            Log = log.Enqueue,
+            MaxConnections = MaxConnections,
+        });
         players.AddRange([new(new Guest(server)), new(new Guest(server)), new(new Guest(server))]);
+    }
+
+    /// <summary>How a client treats the heartbeat and what comes back.</summary>
+    public enum Habit
+    {
+        /// <summary>Reads every reply, and gives back 0 each time, as a first heartbeat does.</summary>
+        ReadsAndGivesBackNothing,
+
+        /// <summary>Reads only every ten seconds, as over a line that stalls for as long as the client bears it.</summary>
+        ReadsEveryTenSeconds,
+
+        /// <summary>Reads and gives back what it read for two seconds, then reads no more.</summary>
+        StopsReading,
+
+        /// <summary>The same, but gives back 0 throughout, so only its frames that cannot leave tell.</summary>
+        StopsReadingAndGivesBackNothing,
+
+        /// <summary>Gives back a time later than any reply.</summary>
+        Lies,
     }
 
     public void Dispose()
@@ -48,34 +80,116 @@ public sealed class RudeClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4096)] // a small one, which the system fills soonest
-    [InlineData(81920)] // the game's own
-    public void A_client_that_stops_reading_is_gone_within_ten_seconds_while_one_that_reads_late_plays_on(int receiveBuffer)
+    [InlineData(Habit.ReadsAndGivesBackNothing, 0, null, 0)]
+    [InlineData(Habit.ReadsEveryTenSeconds, 4096, null, 0)]
+    [InlineData(Habit.StopsReading, 81920, "it does not read", 20)]
+    [InlineData(Habit.StopsReadingAndGivesBackNothing, 4096, "it does not read", 45)]
+    [InlineData(Habit.Lies, 0, "its heartbeat gave back a time that the server never sent", 0)]
+    public void A_client_is_judged_by_what_it_reads_and_what_its_heartbeat_says(
+        Habit habit, int receiveBuffer, string? fault, int withinSeconds)
     {
-        using var deaf = new Guest(server, receiveBuffer: receiveBuffer);
-        using var dawdler = new Guest(server);
-        var seat = SeatOf(deaf);
+        using var odd = new Guest(server, receiveBuffer: receiveBuffer) { Patience = TimeSpan.FromSeconds(5) };
+        var seat = SeatOf(odd);
 
-        // Both send a heartbeat every second; one reads every three. The clock stops at ten seconds, drop or no drop.
-        var stopped = Now;
-        for (var round = 0; !HasLeft(deaf) && Now - stopped < 10; round++)
+        // Longer than the server waits for anything, unless the client is dropped first.
+        for (var round = 0; !HasLeft(odd) && round < 45 * RoundsPerSecond; round++)
         {
-            if (round % 20 == 0)
+            var second = round / RoundsPerSecond;
+            var reads = habit switch
             {
-                deaf.Beat();
-                dawdler.Beat();
-            }
-
-            if (round % 60 == 59)
-                dawdler.ReadAll();
+                Habit.ReadsEveryTenSeconds => round % (10 * RoundsPerSecond) == 0,
+                Habit.StopsReading or Habit.StopsReadingAndGivesBackNothing => second < 2,
+                _ => true,
+            };
+            if (reads)
+                odd.ReadAll();
+            if (round % RoundsPerSecond == 0)
+                odd.Beat(habit switch
+                {
+                    Habit.ReadsAndGivesBackNothing or Habit.StopsReadingAndGivesBackNothing => 0,
+                    Habit.Lies => 1_000_000_000,
+                    _ => null,
+                });
             PlayRound();
         }
 
-        Assert.Equal($"Player {deaf.Id} left table 1 with {Account.Grant} coins: it does not read", LeaveOf(deaf));
-        Assert.Contains(dawdler.Status().vecPlayerInfo, player => player!.dwPlayerId == dawdler.Id);
-        Assert.False(HasLeft(dawdler));
-        using var next = new Guest(server);
-        Assert.Equal(seat, SeatOf(next));
+        if (fault is null)
+        {
+            Assert.False(HasLeft(odd));
+            Assert.Contains(odd.Status().vecPlayerInfo, player => player!.dwPlayerId == odd.Id);
+        }
+        else
+        {
+            Assert.Equal($"Player {odd.Id} left table 1 with {Account.Grant} coins: {fault}", LeaveOf(odd));
+            Assert.InRange(Now, 0, 2 + withinSeconds);
+            odd.AssertDropped();
+            using var next = new Guest(server);
+            Assert.Equal(seat, SeatOf(next));
+        }
+
+        PlayRound();
+        AssertCoinsAgree();
+    }
+
+    [Fact]
+    public void Callers_that_do_not_sit_down_are_closed_and_make_room_while_a_heartbeat_keeps_none_of_them()
+    {
+        // With the three players and the one who leaves, these fill the server.
+        var idlers = Enumerable.Range(0, MaxConnections - players.Count - 1)
+            .Select(_ => new Guest(server, joins: false))
+            .ToList();
+        using var leaver = new Guest(server);
+        leaver.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        Assert.True(IsTurnedAway());
+
+        for (var round = 0; round < 16 * RoundsPerSecond; round++)
+        {
+            if (round % (2 * RoundsPerSecond) == 0)
+                idlers.ForEach(idler => idler.Beat());
+            PlayRound();
+        }
+
+        idlers.ForEach(idler => idler.AssertDropped());
+        leaver.AssertDropped();
+        var unjoined = new Regex("^A caller from .+:[0-9]+ left without a seat: it did not join within 15 seconds$");
+        Assert.Equal(idlers.Count, LinesSoon(idlers.Count, unjoined.IsMatch));
+        Assert.Equal(1, LinesSoon(1, line => line.EndsWith("left without a seat: it stayed on after it had left its table")));
+        using var newcomer = new Guest(server);
+        PlayRound();
+        Assert.Equal(0, newcomer.Shoot().nErrorNo);
+        idlers.ForEach(idler => idler.Dispose());
+        AssertCoinsAgree();
+    }
+
+    [Fact]
+    public void Joins_under_made_up_names_are_forgotten_first_and_only_so_many_are_kept()
+    {
+        using (var dan = new Guest(server, "dan"))
+        {
+            dan.Shoot(rate: 50);
+            dan.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        }
+
+        // Each name is a player of its own, who leaves at once without firing.
+        using var faker = new Guest(server);
+        for (var made = 0; made < TableServer.MaxAbsentPlayers + 50;)
+        {
+            for (var i = 0; i < 100; i++, made++)
+            {
+                faker.Send(FunctionId.Leave, new ReqLeaveGame());
+                faker.Send(FunctionId.Join, new ReqJoinGame { deviceCode = $"fake {made}" });
+            }
+
+            faker.ReadAll();
+            PlayRound();
+        }
+
+        // Answered once all that came before it has been dealt with.
+        faker.Status();
+        Assert.InRange(server.Accounts.Count, 0, TableServer.MaxAbsentPlayers + players.Count + 1);
+        using var back = new Guest(server, "dan");
+        Assert.Equal(Account.Grant - 50, back.Status().vecPlayerInfo.Single(player => player!.dwPlayerId == back.Id)!.nFishCoin);
+        Assert.Equal(4, back.Id);
         PlayRound();
         AssertCoinsAgree();
     }
@@ -95,6 +209,7 @@ public sealed class RudeClientTests : IDisposable
         var accounts = server.Accounts.ToDictionary(account => account.PlayerId, account => account.Coins);
         Assert.All(players, player => Assert.Equal(accounts[player.Guest.Id], player.Coins));
         Assert.All(players, player => Assert.True(player.Shots > 0));
+        Assert.All(players, player => Assert.False(HasLeft(player.Guest)));
     }
 
     private bool HasLeft(Guest guest) => log.Any(line => line.StartsWith($"Player {guest.Id} left"));
@@ -108,13 +223,30 @@ public sealed class RudeClientTests : IDisposable
         return line ?? "";
     }
 
+    /// <summary>How many lines match, once as many as expected have come or they are late; a line follows a close.</summary>
+    private int LinesSoon(int expected, Func<string, bool> match)
+    {
+        SpinWait.SpinUntil(() => log.Count(match) >= expected, 10_000);
+        return log.Count(match);
+    }
+
+    private bool IsTurnedAway()
+    {
+        using var caller = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        caller.Connect(server.Endpoint);
+        return caller.Receive(new byte[1]) == 0;
+    }
+
     private static int SeatOf(Guest guest)
     {
         var status = guest.Status();
         return status.vecPlayerInfo.Single(player => player!.dwPlayerId == guest.Id)!.nChairId;
     }
 
-    /// <summary>Shoots and reports a hit at every turn, and keeps the balance that the server tells it.</summary>
+    /// <summary>
+    /// Shoots and reports a hit at every turn, sends a heartbeat every second, and keeps the balance that the server tells
+    /// it.
+    /// </summary>
     private sealed class Honest(Guest guest)
     {
         private int[] fish = [];
@@ -128,8 +260,11 @@ public sealed class RudeClientTests : IDisposable
 
         public void Play()
         {
-            if (turns++ % 20 == 0)
+            if (turns++ % RoundsPerSecond == 0)
+            {
                 fish = guest.LivingFish();
+                guest.Beat();
+            }
 
             var shot = guest.Shoot();
             Coins = shot.nNewFishIcon;

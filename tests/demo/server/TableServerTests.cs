@@ -80,8 +80,13 @@ public sealed class TableServerTests : IDisposable
             time.Advance(0.001);
         Assert.Equal(Refusal.NoSuchFish, (Refusal)bob.Hit(bob.Shoot().nBulletId, living).nErrorNo);
 
+        // A hit made in time may be held back by the line for as long as the server waits for a silent client.
         var leaving = ann.LivingFish()[0];
         time.Advance(16);
+        Assert.DoesNotContain(ann.Status().VecTimeLineInfo, fish => fish!.TimeLineId == leaving);
+        Assert.Equal(Refusal.None, (Refusal)ann.Hit(ann.Shoot().nBulletId, leaving).nErrorNo);
+        ann.Beat();
+        time.Advance(30);
         Assert.Equal(Refusal.NoSuchFish, (Refusal)ann.Hit(ann.Shoot().nBulletId, leaving).nErrorNo);
     }
 
@@ -100,6 +105,17 @@ public sealed class TableServerTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_hit_uses_its_bullet_so_that_thirty_refusals_leave_none_in_flight()
+    {
+        using var ann = new Guest(server);
+        for (var i = 0; i < TableRules.MaxBullets; i++)
+            Assert.Equal(Refusal.NoSuchFish, (Refusal)ann.Hit(ann.Shoot().nBulletId, -1).nErrorNo);
+
+        Assert.Empty(ann.Status().vecBullets);
+        Assert.Equal(Refusal.None, (Refusal)ann.Shoot().nErrorNo);
+    }
+
+    [Fact]
     public void One_seed_gives_one_game_and_naming_every_fish_wins_no_more_than_naming_one()
     {
         var (first, again, other) = (Play(seed: 1), Play(seed: 1), Play(seed: 2));
@@ -114,6 +130,7 @@ public sealed class TableServerTests : IDisposable
             using var guest = new Guest(own);
             return [.. Enumerable.Range(0, 400).Select(_ =>
             {
+                guest.Beat();
                 time.Advance(1);
                 return guest.Hit(guest.Shoot().nBulletId, guest.LivingFish()).vecKilledFishes.Sum(fish => fish!.nFishCoin);
             })];
@@ -143,9 +160,10 @@ public sealed class TableServerTests : IDisposable
     [InlineData("000A0000000000007777")]
     [InlineData("000A0000000000000001")]
     [InlineData("000C000000000000000B1A7F")]
+    [InlineData("0FA00000000000000014")] // the header of a server's notice, whose body need not come
     public void A_client_that_sends_rubbish_is_dropped_and_the_others_play_on(string bytes)
     {
-        using Guest ann = new(server), vandal = new(server);
+        using Guest ann = new(server), vandal = new(server) { Patience = TimeSpan.FromSeconds(5) };
         vandal.Send(Convert.FromHexString(bytes));
 
         vandal.AssertDropped();
