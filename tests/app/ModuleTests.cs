@@ -49,10 +49,13 @@ public sealed class ModuleTests
         }
 
         Assert.Equal(0, app.WaitForExit());
-        Assert.Equal(module == NeverLeaves && way == "close", app.Lines.Contains($"warning: {GaveUp}"));
-        // Two quick signals may both come before the module is asked.
-        if (!way.StartsWith("two"))
-            Assert.Equal(module == NeverLeaves, app.Lines.Any(line => line.EndsWith(":: OnEscape")));
         Assert.Contains("unload True ", app.Lines);
+
+        // Two quick signals may both come before the module is asked, or even as one, since the system keeps no count of a
+        // signal that is already pending: they need only end the run cleanly.
+        if (way.StartsWith("two"))
+            return;
+        Assert.Equal(module == NeverLeaves && way == "close", app.Lines.Contains($"warning: {GaveUp}"));
+        Assert.Equal(module == NeverLeaves, app.Lines.Any(line => line.EndsWith(":: OnEscape")));
     }
 }
