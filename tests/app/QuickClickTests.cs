@@ -3,7 +3,7 @@ namespace Shoal.App.Tests;
 public sealed class QuickClickTests
 {
     [Fact]
-    public void Under_a_window_manager_a_quick_click_acts_once_and_a_double_click_twice()
+    public void Under_a_window_manager_a_quick_click_acts_once_a_double_click_twice_and_a_kept_one_not_at_all()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
         using var display = new VirtualDisplay(1400, 860);
@@ -26,7 +26,13 @@ public sealed class QuickClickTests
         Click(240, 145, "--repeat", 2, "--delay", 120);
         app.WaitUntil(() => Reports().Length >= 4);
 
-        Assert.Equal(["pressed", "toggle False", "pressed", "pressed"], Reports());
+        // Alt and a drag move the window: the manager keeps that press, and the button under it must not hear of it.
+        display.Drive(
+            "search", "--sync", "--name", "Shoal", "mousemove", "--window", "%1", 240, 145, "keydown", "alt", "mousedown", 1,
+            "sleep", 0.2, "mousemove_relative", 40, 30, "sleep", 0.2, "mouseup", 1, "keyup", "alt");
+        Click(86, 245);
+
+        Assert.Equal(["pressed", "toggle False", "pressed", "pressed", "toggle True"], Reports());
         Assert.Equal(0, app.Stop());
         Assert.Empty(app.Errors);
     }

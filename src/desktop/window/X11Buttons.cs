@@ -45,8 +45,8 @@ internal static unsafe partial class X11Buttons
     private static SDLBool Keep(nint userData, nint xEvent)
     {
         var cookie = (EventCookie*)xEvent;
-        if (cookie->Type != GenericEvent || cookie->Extension != inputExtension || cookie->Data == 0
-            || cookie->EventType is not (DevicePress or DeviceRelease))
+        if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != inputExtension || cookie->Data == 0
+            || cookie->Head.EventType is not (DevicePress or DeviceRelease))
             return true;
 
         // A device's own copy names itself as its source; the pointer's copy names the device that it came from.
@@ -58,9 +58,9 @@ internal static unsafe partial class X11Buttons
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
-    /// <summary>The head of any generic event.</summary>
+    /// <summary>What every generic event begins with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericHead
     {
         public int Type;
         public nuint Serial;
@@ -68,20 +68,22 @@ internal static unsafe partial class X11Buttons
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    /// <summary>A generic event, with its data once fetched.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericHead Head;
         public uint Cookie;
         public nint Data;
     }
 
-    /// <summary>The head of the input extension's event for a key or button.</summary>
+    /// <summary>The data of the input extension's event for a key or a button, as far as it is read here.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct DeviceEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public GenericHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
