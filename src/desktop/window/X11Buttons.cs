@@ -56,7 +56,8 @@ internal static unsafe partial class X11Buttons
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+    private static partial bool XQueryExtension(
+        nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
     /// <summary>What every generic event begins with.</summary>
     [StructLayout(LayoutKind.Sequential)]
