@@ -8,9 +8,11 @@ public sealed unsafe partial class Window
 {
     private const int PausedPollMilliseconds = 100;
 
+    private bool closeWaits;
+
     /// <summary>
     /// The user asked the window to close. Without a listener the runtime quits at once; a listener may first wind down, and
-    /// may hear the request more than once.
+    /// may hear the request more than once. It hears it once the runtime has had a frame with the input that came before.
     /// </summary>
     public event Action? CloseRequested;
 
@@ -21,14 +23,25 @@ public sealed unsafe partial class Window
     {
         if (runtime is null)
             return;
+        if (closeWaits && CloseRequested is { } waiting)
+        {
+            closeWaits = false;
+            waiting();
+        }
+
         if (runtime.IsPaused)
             SDL_WaitEventTimeout(null, PausedPollMilliseconds);
 
         SDL_Event e;
+        var inputCame = false;
         while (SDL_PollEvent(&e))
         {
             switch (e.Type)
             {
+                // A listener that asks what closing would lose must first see the drag or the keys that came before.
+                case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED when CloseRequested is not null && inputCame:
+                    closeWaits = true;
+                    break;
                 case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED when CloseRequested is { } handler:
                     handler();
                     break;
@@ -46,6 +59,7 @@ public sealed unsafe partial class Window
                     break;
                 case var _ when Translate(e, runtime.Screen) is { } input:
                     runtime.Input.Push(input);
+                    inputCame = true;
                     break;
             }
         }

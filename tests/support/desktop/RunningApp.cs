@@ -83,6 +83,11 @@ public sealed class RunningApp : IDisposable
     /// <summary>Asks it to quit, as the system would, and does not wait.</summary>
     public void Signal() => Terminate(process);
 
+    /// <summary>Stops it, as a machine too busy to run it would, so that what happens until <see cref="Thaw"/> comes at once.</summary>
+    public void Freeze() => Send(process, "STOP");
+
+    public void Thaw() => Send(process, "CONT");
+
     public void Dispose()
     {
         process.Kill();
@@ -99,7 +104,12 @@ public sealed class RunningApp : IDisposable
             return;
         }
 
-        using var kill = Process.Start("sh", ["-c", $"kill {target.Id}"]);
+        Send(target, "TERM");
+    }
+
+    private static void Send(Process target, string signal)
+    {
+        using var kill = Process.Start("sh", ["-c", $"kill -{signal} {target.Id}"]);
         kill.WaitForExit();
     }
 
