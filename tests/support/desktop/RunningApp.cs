@@ -83,7 +83,7 @@ public sealed class RunningApp : IDisposable
     /// <summary>Asks it to quit, as the system would, and does not wait.</summary>
     public void Signal() => Terminate(process);
 
-    /// <summary>Stops it, as a machine too busy to run it would: what happens until <see cref="Thaw"/> reaches it at once.</summary>
+    /// <summary>Stops it, as a busy machine would: what happens until <see cref="Thaw"/> reaches it all at once.</summary>
     public void Freeze() => Send(process, "STOP");
 
     public void Thaw() => Send(process, "CONT");
