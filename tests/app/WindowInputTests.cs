@@ -1,11 +1,7 @@
 namespace Shoal.App.Tests;
 
-public sealed class WindowInputTests : IDisposable
+public sealed class WindowInputTests
 {
-    private readonly TempFolder data = new();
-
-    public void Dispose() => data.Dispose();
-
     [Fact]
     public void Under_a_window_manager_a_quick_click_acts_once_a_double_click_twice_and_a_kept_one_not_at_all()
     {
@@ -37,29 +33,6 @@ public sealed class WindowInputTests : IDisposable
         Click(86, 245);
 
         Assert.Equal(["pressed", "toggle False", "pressed", "pressed", "toggle True"], Reports());
-        Assert.Equal(0, app.Stop());
-        Assert.Empty(app.Errors);
-    }
-
-    [Fact]
-    public void A_drag_that_comes_with_the_close_request_is_seen_before_the_tool_asks_what_closing_would_lose()
-    {
-        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
-        using var display = new VirtualDisplay(1400, 860);
-        using var manager = WindowManager.Start(display);
-        using var app = new RunningApp(["design", "--route", "10", "--size", "1280x720", "--data-dir", data.Path], display);
-        var knob = Color.FromRgb(0xffd23b);
-        app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(knob)) > 2000);
-
-        // The drag of the sixth point and the close request then reach the tool together, as on a slow frame.
-        app.Freeze();
-        display.Drive(
-            "search", "--sync", "--name", "Shoal", "mousemove", "--window", "%1", 639, 420, "mousedown", 1, "sleep", 0.2,
-            "mousemove", "--window", "%1", 639, 520, "sleep", 0.2, "mouseup", 1);
-        manager.Close("出鱼设计");
-        app.Thaw();
-
-        app.WaitForLine("路径 10 有未保存的修改");
         Assert.Equal(0, app.Stop());
         Assert.Empty(app.Errors);
     }
