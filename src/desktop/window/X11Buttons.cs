@@ -13,8 +13,8 @@ namespace Shoal.Desktop;
 /// until it lets the click through, while the mouse's own press and release arrive at once; the pointer's copy then comes
 /// after the release, and reads as a second click. Only the pointer's copy is kept, as a window without the input extension
 /// would see it: the window system's grabs govern it, so a click that the window manager keeps, such as the start of a drag
-/// that moves the window, does not reach the game either. The wheel's notches are left alone: they are read from the
-/// mouse's own copy alone, and no grab delays them.
+/// that moves the window, does not reach the game either. The wheel's notches are left alone: the video layer reads them
+/// from the mouse's own copy only, so they come once already.
 /// </remarks>
 internal static unsafe partial class X11Buttons
 {
