@@ -66,16 +66,17 @@ public sealed class DesignTests : IDisposable
         using var display = new VirtualDisplay(1400, 860);
         using var manager = WindowManager.Start(display);
         using var app = new RunningApp(["design", "--route", "10", "--size", "1280x720", "--data-dir", data.Path], display);
-        app.WaitForLine("TimelineStartup Start Success");
+        var knob = Color.FromRgb(0xffd23b);
+        app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(knob)) > 2000);
         var routes = File.ReadAllText(ToolFile("new_route.json"));
 
-        // The bench starts a few frames after the tool: the drag waits for the route's yellow anchors.
-        app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(Color.FromRgb(0xffd23b), 0.03f)) > 100);
-
-        // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do.
+        // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do. The drag and
+        // the close request reach the tool together, as on a slow frame, and the question must still know of the drag.
+        app.Freeze();
         InWindow(display, "mousemove", "--window", "%1", 639, 420, "mousedown", 1, "sleep", 0.2);
         InWindow(display, "mousemove", "--window", "%1", 639, 520, "sleep", 0.2, "mouseup", 1);
         manager.Close("出鱼设计");
+        app.Thaw();
         app.WaitForLine("路径 10 有未保存的修改");
         InWindow(display, "mousemove", "--window", "%1", 879, 430, "click", 1);
 

@@ -37,6 +37,7 @@ public sealed unsafe partial class Window : IDisplay, IDisposable
         Check(window is not null);
         context = SDL_GL_CreateContext(window);
         Check(context is not null);
+        X11Buttons.Install(window);
         Renderer = new GlRenderer(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
     }
 
