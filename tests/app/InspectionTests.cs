@@ -24,11 +24,8 @@ public sealed class InspectionTests
     public void Leaving_for_the_tool_gives_up_the_seat_and_coming_back_finds_the_coins_that_the_server_counted()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
-        using var server = new RunningApp(["serve", "--port", "0"]);
-        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
-        using var display = new VirtualDisplay(640, 360);
-        using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
-        app.WaitForLine("Paid out");
+        using var table = new WindowedTable(managed: false);
+        var (server, display, app) = (table.Server, table.Display, table.App);
 
         display.Drive("key", "F2");
         app.WaitForLine("Entered the inspection tool");

@@ -101,15 +101,11 @@ public sealed class PlayTests
     public void Closing_against_a_stopped_server_says_that_the_last_shots_went_unanswered()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
-        using var server = new RunningApp(["serve", "--port", "0"]);
-        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
-        using var display = new VirtualDisplay(640, 360);
-        using var manager = WindowManager.Start(display);
-        using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
-        app.WaitForLine("Paid out");
+        using var table = new WindowedTable();
+        var (server, app) = (table.Server, table.App);
 
         server.Freeze();
-        manager.Close("Shoal");
+        table.Manager.Close("Shoal");
         var code = app.WaitForExit();
         server.Thaw();
 
@@ -124,20 +120,15 @@ public sealed class PlayTests
     public void A_minimised_window_stops_drawing_but_not_the_game_which_keeps_its_seat_and_coins()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
-        using var server = new RunningApp(["serve", "--port", "0"]);
-        var address = server.WaitForLine("Tables are open").Split(' ')[^1];
-        using var display = new VirtualDisplay(640, 360);
-        using var manager = WindowManager.Start(display);
-        using var app = new RunningApp(["play", "--server", address, "--autoplay", "--size", "640x360"], display);
-        var player = Regex.Match(app.WaitForLine("Seated as"), @"player (\d+)").Groups[1].Value;
-        app.WaitForLine("Paid out");
+        using var table = new WindowedTable();
+        var (server, app, player) = (table.Server, table.App, table.Player);
 
         // Minimised, it still plays, and so it still answers the server; a paused game would be dropped for its silence.
-        manager.Minimize("Shoal");
+        table.Manager.Minimize("Shoal");
         var paid = app.Lines.Count(line => line.StartsWith("Paid out"));
         app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Paid out")) >= paid + 5);
-        manager.Restore("Shoal");
-        display.Drive("key", "Escape");
+        table.Manager.Restore("Shoal");
+        table.Display.Drive("key", "Escape");
 
         Assert.Equal(0, app.WaitForExit());
         var left = server.WaitForLine($"Player {player} left table");
