@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Text;
+
+namespace TimelineEditor;
+
+/// <summary>Text quoted for a message, with every character that cannot be seen in it shown by its code, as &lt;U+3000&gt;.</summary>
+/// <remarks>
+/// Those are the spaces other than the plain one (the no-break and full-width ones among them), tabs and line breaks, control
+/// characters and the zero-width marks: an id typed with one reads as no number, and the quote would look like one.
+/// </remarks>
+internal static class Quoted
+{
+    public static string Of(string text)
+    {
+        var quoted = new StringBuilder("\"", text.Length + 2);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value != ' ' && (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune)
+                || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format))
+            {
+                quoted.Append(CultureInfo.InvariantCulture, $"<U+{rune.Value:X4}>");
+            }
+            else
+            {
+                quoted.Append(rune.ToString());
+            }
+        }
+
+        return quoted.Append('"').ToString();
+    }
+}
