@@ -12,6 +12,7 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
     {
         DataDic = RecordJson.Parse(FilePath, text =>
         {
+            RecordJson.Check<XCfgBezier>(FilePath, text);
             ReloadText(text);
             return DataDic;
         });
