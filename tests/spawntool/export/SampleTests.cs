@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using MiniExcelLibs;
@@ -182,20 +181,8 @@ public sealed class SampleTests : IDisposable
     }
 
     /// <summary>Hides a sheet, as a spreadsheet program does when asked to.</summary>
-    private static void HideSheet(string name)
-    {
-        using var zip = ZipFile.Open(PathOf("timeline.xlsx"), ZipArchiveMode.Update);
-        var entry = zip.GetEntry("xl/workbook.xml")!;
-        string text;
-        using (var reader = new StreamReader(entry.Open()))
-        {
-            text = reader.ReadToEnd();
-        }
-
-        entry.Delete();
-        using var writer = new StreamWriter(zip.CreateEntry(entry.FullName).Open());
-        writer.Write(Regex.Replace(text, $"(name=\"{name}\"[^>]*) state=\"visible\"", "$1 state=\"hidden\""));
-    }
+    private static void HideSheet(string name) => TestWorkspace.EditWorkbookPart(PathOf("timeline.xlsx"), text =>
+        Regex.Replace(text, $"(name=\"{name}\"[^>]*) state=\"visible\"", "$1 state=\"hidden\""));
 
     private static string PathOf(string name) => Workspace.Resolve(ConfigUtil.FullConfigPath(name));
 }
