@@ -21,7 +21,7 @@ public static class SpawnExport
 
     public static string[] ExportServerConfig() => Write([ServerFile()]);
 
-    /// <summary>The last section of the server's configuration: a record for every row, whose missing or bad cells read 0.</summary>
+    /// <summary>The last section of the server's configuration: a record of each row, a missing or bad cell read as 0.</summary>
     public static string GetSummonRoute()
     {
         var table = new CSVReader(ConfigUtil.FullConfigPath("summon_route.csv"));
