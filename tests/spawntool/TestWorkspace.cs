@@ -74,9 +74,13 @@ public sealed class TestWorkspace : IDisposable
     }
 
     /// <summary>Has the workbook count its days from 1904, as spreadsheet programs may save it.</summary>
-    public void CountDatesFrom1904()
+    public void CountDatesFrom1904() => EditWorkbookPart(PathOf("timeline.xlsx"), text =>
+        text.Replace("<x:sheets>", """<x:workbookPr date1904="1"/><x:sheets>""", StringComparison.Ordinal));
+
+    /// <summary>Changes the text of the workbook's own part, which lists its sheets and their settings.</summary>
+    public static void EditWorkbookPart(string workbook, Func<string, string> edit)
     {
-        using var zip = ZipFile.Open(PathOf("timeline.xlsx"), ZipArchiveMode.Update);
+        using var zip = ZipFile.Open(workbook, ZipArchiveMode.Update);
         var entry = zip.GetEntry("xl/workbook.xml")!;
         string text;
         using (var reader = new StreamReader(entry.Open()))
@@ -86,7 +90,7 @@ public sealed class TestWorkspace : IDisposable
 
         entry.Delete();
         using var writer = new StreamWriter(zip.CreateEntry(entry.FullName).Open());
-        writer.Write(text.Replace("<x:sheets>", """<x:workbookPr date1904="1"/><x:sheets>""", StringComparison.Ordinal));
+        writer.Write(edit(text));
     }
 
     public void Dispose()

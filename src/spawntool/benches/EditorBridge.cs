@@ -3,8 +3,11 @@ namespace TimelineEditor;
 /// <summary>Starts the benches, one at a time. The entries do nothing unless the tool is up.</summary>
 public static class EditorBridge
 {
-    /// <summary>Whether the tool is up, so that the benches may start.</summary>
-    public static bool isInit { get; private set; }
+    /// <summary>Whether the tool is up, so that the benches may start. <see cref="Init"/> sets it.</summary>
+    // The bridge's contract has the switch as a plain public field, which its callers read as one.
+#pragma warning disable CA2211
+    public static bool isInit;
+#pragma warning restore CA2211
 
     /// <summary>The object of the running bench.</summary>
     public static SceneObject? testGO { get; private set; }

@@ -21,14 +21,14 @@ public static class SpawnExport
 
     public static string[] ExportServerConfig() => Write([ServerFile()]);
 
-    /// <summary>The last section of the server's configuration. A row without an id is skipped, as a sheet's is.</summary>
+    /// <summary>The last section of the server's configuration: a record of each row, a missing or bad cell read as 0.</summary>
     public static string GetSummonRoute()
     {
         var table = new CSVReader(ConfigUtil.FullConfigPath("summon_route.csv"));
         var routes = new List<ServerSummomRoute>();
-        foreach (var id in table.Ids())
+        for (table.m_Row = 0; table.m_Row < table.GetLines(); table.m_Row++)
         {
-            routes.Add(new ServerSummomRoute { id = id, spawn_region = table.ReadInt(1) });
+            routes.Add(new ServerSummomRoute { id = table.ReadId(), spawn_region = table.ReadInt(1) });
         }
 
         return "\"summon_route\":" + RecordJson.ToLine(routes);

@@ -30,8 +30,11 @@ public sealed class TestFish : Component
     }
 
     /// <summary>Plays the authored timeline of the child "Route{id}", if there is one, always from its start.</summary>
-    /// <param name="_">A start time, which callers pass and the replay does not take.</param>
-    public bool ActiveTimelineRoute(float _)
+    /// <param name="time">A start time, which callers pass and the replay does not take.</param>
+    // The callers name the parameter; a timeline route always plays from its start, so it goes unused.
+#pragma warning disable IDE0060
+    public bool ActiveTimelineRoute(float time)
+#pragma warning restore IDE0060
     {
         mRouteTimelineBridge = Transform.Find($"Route{routeid}")?.Owner.GetComponent<XTimelineBridge>();
         mRouteTimelineBridge?.Replay();

@@ -12,6 +12,7 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
     {
         DataDic = RecordJson.Parse(FilePath, text =>
         {
+            RecordJson.Check<XCfgBezier>(FilePath, text);
             ReloadText(text);
             return DataDic;
         });
@@ -24,8 +25,11 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
     public void ReloadText(string text) => RouteJson.Read(text, DataDic);
 
     /// <summary>Ignores the image: it has no descriptions, and saving its routes would lose the designer's.</summary>
-    /// <param name="_">The route image, as the route table takes it.</param>
-    public void ReloadBytes(byte[] _)
+    /// <param name="bytes">The route image, as the route table takes it.</param>
+    // The route table's callers name the parameter; the store takes nothing from the image, so it goes unused.
+#pragma warning disable IDE0060
+    public void ReloadBytes(byte[] bytes)
+#pragma warning restore IDE0060
     {
     }
 

@@ -20,10 +20,15 @@ public sealed class CSVReader
     /// </summary>
     public CSVReader(Sheet sheet)
     {
-        source = $"{sheet.File}, sheet \"{sheet.Name}\"";
+        source = $"{sheet.File}, sheet {Quoted.Of(sheet.Name)}";
         var firstCell = sheet.Rows.ElementAtOrDefault(HeaderRows)?.FirstOrDefault();
         LogUtils.I($"{sheet.Name} {sheet.Rows.Count} {sheet.ColumnCount} {firstCell}");
         bool IsRecord(int row) => sheet.Rows[row] is [not "", ..];
+        for (var row = 0; row < HeaderRows && row < sheet.Rows.Count; row++)
+        {
+            WarnOfRecordInHeader(row, sheet.Rows[row].FirstOrDefault());
+        }
+
         for (var row = HeaderRows; row < sheet.Rows.Count; row++)
         {
             if (IsRecord(row))
@@ -56,6 +61,11 @@ public sealed class CSVReader
     {
         source = Workspace.Resolve(filename);
         var lines = Workspace.ReadText(filename).Replace("\r", "").Split('\n');
+        for (var row = 0; row < HeaderRows && row < lines.Length; row++)
+        {
+            WarnOfRecordInHeader(row, lines[row].Split(',')[0]);
+        }
+
         for (var row = HeaderRows; row < lines.Length; row++)
         {
             if (lines[row].Length > 0)
@@ -83,8 +93,8 @@ public sealed class CSVReader
 
     /// <summary>Steps through the rows whose first cell is an id other than 0, and yields that id.</summary>
     /// <remarks>
-    /// Any other row is skipped: with a warning one whose id is not a whole number, or one of a text table that has cells but
-    /// no id, since its record is lost.
+    /// Any other row is skipped: with a warning one whose id is not a whole number, or one that has cells but no id, since its
+    /// record is lost.
     /// </remarks>
     public IEnumerable<int> Ids()
     {
@@ -100,13 +110,24 @@ public sealed class CSVReader
             }
             else if (!string.IsNullOrWhiteSpace(text))
             {
-                LogUtils.W($"{Where(0)}: \"{text}\" is not a whole number, and the row is skipped.");
+                LogUtils.W($"{Where(0)}: {Quoted.Of(text)} is not a whole number, and the row is skipped.");
             }
             else if (m_Content[m_Row].Any(cell => !string.IsNullOrWhiteSpace(cell)))
             {
                 LogUtils.W($"{Where(0)}: the row has no id, and is skipped.");
             }
         }
+    }
+
+    /// <summary>The first cell, read as <see cref="ReadInt"/> reads it. A row that has cells but no id is told of.</summary>
+    public int ReadId()
+    {
+        if (string.IsNullOrWhiteSpace(ReadString(0)) && m_Content[m_Row].Any(cell => !string.IsNullOrWhiteSpace(cell)))
+        {
+            LogUtils.W($"{Where(0)}: the row has no id, which counts as 0.");
+        }
+
+        return ReadInt(0);
     }
 
     /// <summary>A cell's place as a spreadsheet program shows it.</summary>
@@ -147,7 +168,7 @@ public sealed class CSVReader
 
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
             ? number
-            : throw new FormatException($"{Where(column)}: \"{text}\" is not a number.");
+            : throw new FormatException($"{Where(column)}: {Quoted.Of(text)} is not a number.");
     }
 
     public bool ReadBool(int column) => ReadInt(column) == 1;
@@ -156,7 +177,7 @@ public sealed class CSVReader
 
     public List<int> ReadListInt(int column) => ReadListString(column).ConvertAll(piece => TryWhole(piece, column, out var number)
         ? number
-        : throw new FormatException($"{Where(column)}: \"{piece}\" is not a whole number."));
+        : throw new FormatException($"{Where(column)}: {Quoted.Of(piece)} is not a whole number."));
 
     public void ReadListIntVector2(int column, List<int> list1, List<int> list2) => ReadTuples(column, list1, list2);
 
@@ -213,10 +234,23 @@ public sealed class CSVReader
     {
         if (!TryWhole(text, column, out var number) && !string.IsNullOrWhiteSpace(text))
         {
-            LogUtils.W($"{Where(column)}: \"{text}\" is not a whole number, and counts as 0.");
+            LogUtils.W($"{Where(column)}: {Quoted.Of(text)} is not a whole number, and counts as 0.");
         }
 
         return number;
+    }
+
+    /// <summary>
+    /// Tells of a header row whose first cell reads as an id, as when the headers were deleted: the record there is not read.
+    /// </summary>
+    private void WarnOfRecordInHeader(int row, string? firstCell)
+    {
+        if (double.TryParse(firstCell, NumberStyles.Float, CultureInfo.InvariantCulture, out var id) && id != 0
+            && id == Math.Floor(id))
+        {
+            var loss = $"the first {HeaderRows} rows are headers, which are not read: a record here is lost";
+            LogUtils.W($"{Place(row, 0)}: {Quoted.Of(firstCell!)} reads as an id, but {loss}.");
+        }
     }
 
     private void AddRow(int sourceRow, string[] cells)

@@ -67,9 +67,23 @@ public sealed class ExcelReader : Singleton<ExcelReader>
         _ => Convert.ToString(value, CultureInfo.InvariantCulture)!,
     };
 
-    private CSVReader Open(int index, string holds) => index < m_DataSet.Count
-        ? new CSVReader(m_DataSet[index])
-        : throw new InvalidDataException($"{path}: sheet {index + 1}, which holds the {holds}, is missing.");
+    /// <summary>The sheet at that place, hidden or not: a hidden one that stands before it moves it, so it is told of.</summary>
+    private CSVReader Open(int index, string holds)
+    {
+        if (index >= m_DataSet.Count)
+        {
+            throw new InvalidDataException($"{path}: sheet {index + 1}, which holds the {holds}, is missing.");
+        }
+
+        var sheet = m_DataSet[index];
+        if (sheet.Hidden)
+        {
+            var counted = "the sheets count by their order, the hidden ones too";
+            LogUtils.W($"{path}: sheet {index + 1}, {Quoted.Of(sheet.Name)}, is hidden, and is read as the {holds}: {counted}.");
+        }
+
+        return new CSVReader(sheet);
+    }
 
     private Sheet ReadSheet(IExcelDataReader workbook, int index)
     {
@@ -95,6 +109,11 @@ public sealed class ExcelReader : Singleton<ExcelReader>
         // The reader learns of the merged cells only with the rows.
         var merged = (workbook.MergeCells ?? []).Select(range =>
             new CellSpan(range.FromRow, range.FromColumn, range.ToRow, range.ToColumn));
-        return new Sheet(path, workbook.Name, workbook.FieldCount, rows) { Merged = [.. merged], Faults = faults };
+        return new Sheet(path, workbook.Name, workbook.FieldCount, rows)
+        {
+            Hidden = workbook.VisibleState is not (null or "visible"),
+            Merged = [.. merged],
+            Faults = faults,
+        };
     }
 }

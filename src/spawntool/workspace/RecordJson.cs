@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace TimelineEditor;
 
@@ -13,6 +14,7 @@ public static class RecordJson
         IncludeFields = true,
         RespectNullableAnnotations = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
     private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true, IndentSize = 4 };
@@ -23,7 +25,11 @@ public static class RecordJson
     public static T DeepCopy<T>(T record) => JsonSerializer.Deserialize<T>(ToLine(record), Compact)!;
 
     /// <summary>Reads a workspace file that holds an array of records.</summary>
-    internal static List<T> Load<T>(string path) => Parse(path, Read<T>);
+    internal static List<T> Load<T>(string path) => Parse(path, text =>
+    {
+        Check<T>(path, text);
+        return Read<T>(text);
+    });
 
     /// <summary>
     /// Reads such a file into a dictionary, in the file's order. The later of two equal ids wins, with a warning that names
@@ -31,7 +37,11 @@ public static class RecordJson
     /// </summary>
     internal static Dictionary<int, T> LoadById<T>(string path, Func<T, int> idOf)
     {
-        var (records, lines) = Parse(path, text => (Read<T>(text), RecordLines(text)));
+        var (records, lines) = Parse(path, text =>
+        {
+            Check<T>(path, text);
+            return (Read<T>(text), RecordLines(text));
+        });
         var byId = new Dictionary<int, T>();
         var lineOf = new Dictionary<int, int>();
         foreach (var (record, line) in records.Zip(lines))
@@ -49,19 +59,62 @@ public static class RecordJson
         return byId;
     }
 
-    /// <summary>Runs a parser over a workspace file, adding the file's path to its complaints.</summary>
+    /// <summary>
+    /// Runs a parser over a workspace file. Its complaints name the file, and a fault of the text says what is wrong and at
+    /// which line and column.
+    /// </summary>
     internal static T Parse<T>(string path, Func<string, T> parse)
     {
+        var text = Workspace.ReadText(path);
         try
         {
-            return parse(Workspace.ReadText(path));
+            return parse(text);
         }
         catch (JsonException error)
         {
-            var line = error.LineNumber is { } number ? $", line {number + 1}" : "";
-            throw new JsonException($"{Workspace.Resolve(path)}{line}: {error.Message}", error);
+            throw new JsonException($"{Workspace.Resolve(path)}{Describe(text, error)}", error);
         }
     }
+
+    /// <summary>
+    /// Checks the text of a file that holds an array of records before it is read: a value that does not fit its field is a
+    /// fault, and each key that names no field, which the reader skips, is told of once in each record, with its line.
+    /// </summary>
+    /// <exception cref="JsonException">What is wrong, and where; <see cref="Parse"/> adds the file's name.</exception>
+    internal static void Check<T>(string path, string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        if (JsonFault.OfForm(bytes) is { } fault)
+        {
+            throw fault;
+        }
+
+        var shape = JsonShape.Walk(typeof(T), bytes, Compact);
+        var file = Workspace.Resolve(path);
+        foreach (var stray in shape.StrayKeys.GroupBy(stray => (stray.Record, stray.Key)))
+        {
+            var (offset, id) = shape.Records[stray.Key.Record];
+            var record = id is { } number ? $"the record with id {number}" : $"the record on {LineOf(bytes, offset)}";
+            var more = stray.Count() > 1 ? $" here and {stray.Count() - 1} more times in that record" : "";
+            var (key, line) = (Quoted.Of(stray.Key.Key), LineOf(bytes, stray.First().Offset));
+            LogUtils.W($"{file}, {line}: the key {key}, in {record}, names no field, and is skipped{more}.");
+        }
+    }
+
+    /// <summary>What is wrong with the text, after its place when that is known, to follow the file's name.</summary>
+    private static string Describe(string text, JsonException error)
+    {
+        if ((error as JsonFault ?? JsonFault.OfForm(Encoding.UTF8.GetBytes(text))) is { } fault)
+        {
+            return $", {fault.Message}";
+        }
+
+        // A value that the reader of a record would not take, where no check of the record's fields ran first.
+        var key = error.Path?.Split('.')[^1] is { } last && !last.StartsWith('$') ? Quoted.Of(last) : "a value";
+        return error.LineNumber is { } line ? $", line {line + 1}: {key} does not fit its field." : $": {error.Message}";
+    }
+
+    private static string LineOf(byte[] bytes, long offset) => $"line {bytes.AsSpan(0, (int)offset).Count((byte)'\n') + 1}";
 
     private static List<T> Read<T>(string text)
     {

@@ -26,22 +26,23 @@ public sealed class ExportTests : IDisposable
     }
 
     [Fact]
-    public void Summon_routes_follow_their_file_a_bad_or_missing_region_is_0_and_a_row_without_an_id_is_skipped()
+    public void Summon_routes_follow_their_file_and_a_bad_or_missing_cell_is_0_with_a_warning()
     {
         workspace.Write("summon_route.csv", "a\r\nb\r\n3,1\r\n\r\n2,x\r\n4\r\n,3\r\nx,2\r\n0,1\r\n");
 
         var server = JsonNode.Parse(File.ReadAllText(SpawnExport.ExportServerConfig()[0]))!;
 
         Assert.Equal(
-            """[{"id":3,"spawn_region":1},{"id":2,"spawn_region":0},{"id":4,"spawn_region":0}]""",
+            """[{"id":3,"spawn_region":1},{"id":2,"spawn_region":0},{"id":4,"spawn_region":0},""" +
+            """{"id":0,"spawn_region":3},{"id":0,"spawn_region":2},{"id":0,"spawn_region":1}]""",
             server["summon_route"]!.ToJsonString());
         var file = workspace.PathOf("summon_route.csv");
         Assert.Equal(
             [
                 $"{file}, row 5, column B: \"x\" is not a whole number, and counts as 0.",
                 $"{file}, row 6, column B: the row ends before this cell, which counts as 0.",
-                $"{file}, row 7, column A: the row has no id, and is skipped.",
-                $"{file}, row 8, column A: \"x\" is not a whole number, and the row is skipped.",
+                $"{file}, row 7, column A: the row has no id, which counts as 0.",
+                $"{file}, row 8, column A: \"x\" is not a whole number, and counts as 0.",
             ],
             workspace.Host.Warnings);
     }

@@ -1,10 +1,13 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using MiniExcelLibs;
 
 namespace TimelineEditor.Tests;
 
 public sealed class SampleTests : IDisposable
 {
+    private const int Fish1 = 100000001;
+
     private readonly TestHost host = DesktopTestHost.WithDemoContent();
 
     public SampleTests() => Workspace.Open(SampleWorkspace.EnsureCopy(Baked.Content, host.Data.Path));
@@ -95,6 +98,63 @@ public sealed class SampleTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_sheet_counts_in_its_place_and_is_named_with_what_it_is_read_as()
+    {
+        // Notes kept for reference, hidden before the forbidden fish, with the fish that they are about in column A.
+        EditWorkbook(book => book.Insert(4, ("备注", [new() { ["A"] = "鱼" }, new() { ["A"] = "id" }, new() { ["A"] = Fish1 }])));
+        HideSheet("备注");
+        Workspace.Open(Workspace.Root);
+
+        using var server = JsonDocument.Parse(File.ReadAllBytes(SpawnExport.ExportServerConfig()[0]));
+
+        Assert.True(ConfigForbbidenFish.Instance.IsForbbidenFish(Fish1));
+        var timeline = server.RootElement.GetProperty("timeline")[0];
+        Assert.Equal("[5002]", timeline.GetProperty("tides").GetRawText());
+        const string Counted = "the sheets count by their order, the hidden ones too";
+        Assert.Equal(
+            $"{PathOf("timeline.xlsx")}: sheet 5, \"备注\", is hidden, and is read as the forbidden fish: {Counted}.",
+            Assert.Single(host.Warnings));
+    }
+
+    [Fact]
+    public void A_header_row_that_reads_as_a_record_is_named()
+    {
+        var summonRoutes = PathOf("summon_route.csv");
+        File.WriteAllLines(summonRoutes, File.ReadAllLines(summonRoutes)[2..]);
+        EditWorkbook(book => book[2].Rows.RemoveAt(1));
+        Workspace.Open(Workspace.Root);
+
+        using var server = JsonDocument.Parse(File.ReadAllBytes(SpawnExport.ExportServerConfig()[0]));
+
+        Assert.Equal(2, server.RootElement.GetProperty("summon_route").GetArrayLength());
+        const string Lost = "reads as an id, but the first 2 rows are headers, which are not read: a record here is lost.";
+        Assert.Equal(
+            [
+                $"{PathOf("timeline.xlsx")}, sheet \"鱼潮\", row 2, column A: \"5001\" {Lost}",
+                $"{summonRoutes}, row 1, column A: \"1\" {Lost}",
+                $"{summonRoutes}, row 2, column A: \"2\" {Lost}",
+            ],
+            host.Warnings);
+        Assert.Contains(host.Errors, error => error.Contains("tide id 5001, which does not exist", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_character_that_cannot_be_seen_is_shown_by_its_code_where_its_cell_is_quoted()
+    {
+        // A full-width space, a no-break space and a zero-width space after an id, and a byte-order mark before one.
+        string[] typed = ["5001\u3000", "5002\u00A0", "5003\u200B", "\uFEFF5004"];
+        EditWorkbook(book => typed.Index().ToList().ForEach(cell => book[2].Rows[2 + cell.Index]["A"] = cell.Item));
+        Workspace.Open(Workspace.Root);
+
+        _ = ConfigTide.Instance;
+
+        Assert.Equal(
+            ["5001<U+3000>", "5002<U+00A0>", "5003<U+200B>", "<U+FEFF>5004"],
+            host.Warnings.Select(warning => warning.Split('"')[^2]));
+        Assert.All(host.Warnings, warning => Assert.EndsWith(" is not a whole number, and the row is skipped.", warning));
+    }
+
+    [Fact]
     public void The_copy_is_made_once_and_keeps_the_designers_edits()
     {
         ConfigGroup.Instance.New();
@@ -106,16 +166,23 @@ public sealed class SampleTests : IDisposable
     }
 
     /// <summary>Saves the workbook anew, as a spreadsheet program would, with the rows that the edit changed.</summary>
-    private static void EditWorkbook(Action<List<Dictionary<string, object?>>[]> edit)
+    private static void EditWorkbook(Action<List<Dictionary<string, object?>>[]> edit) =>
+        EditWorkbook(book => edit([.. book.Select(sheet => sheet.Rows)]));
+
+    /// <inheritdoc cref="EditWorkbook(Action{List{Dictionary{string, object}}[]})"/>
+    private static void EditWorkbook(Action<List<(string Name, List<Dictionary<string, object?>> Rows)>> edit)
     {
         var path = PathOf("timeline.xlsx");
-        var names = MiniExcel.GetSheetNames(path);
-        var sheets = names.Select(name => MiniExcel.Query(path, sheetName: name)
-            .Select(row => new Dictionary<string, object?>((IDictionary<string, object?>)row)).ToList()).ToArray();
-        edit(sheets);
-        var book = names.Zip(sheets).ToDictionary(sheet => sheet.First, object (sheet) => sheet.Second);
-        MiniExcel.SaveAs(path, book, printHeader: false, overwriteFile: true);
+        var book = MiniExcel.GetSheetNames(path).ConvertAll(name => (Name: name, Rows: MiniExcel.Query(path, sheetName: name)
+            .Select(row => new Dictionary<string, object?>((IDictionary<string, object?>)row)).ToList()));
+        edit(book);
+        var sheets = book.ToDictionary(sheet => sheet.Name, object (sheet) => sheet.Rows);
+        MiniExcel.SaveAs(path, sheets, printHeader: false, overwriteFile: true);
     }
+
+    /// <summary>Hides a sheet, as a spreadsheet program does when asked to.</summary>
+    private static void HideSheet(string name) => TestWorkspace.EditWorkbookPart(PathOf("timeline.xlsx"), text =>
+        Regex.Replace(text, $"(name=\"{name}\"[^>]*) state=\"visible\"", "$1 state=\"hidden\""));
 
     private static string PathOf(string name) => Workspace.Resolve(ConfigUtil.FullConfigPath(name));
 }

@@ -1,0 +1,104 @@
+using System.Text.Json;
+
+namespace TimelineEditor.Tests;
+
+public sealed class RecordFileTests : IDisposable
+{
+    private readonly TestWorkspace workspace = new();
+
+    public void Dispose() => workspace.Dispose();
+
+    [Fact]
+    public void A_key_that_names_no_field_is_named_once_in_each_record_with_its_line_and_its_value_is_lost()
+    {
+        workspace.Write("group.json", """
+            [
+                {"id": 401, "list": [
+                    {"fishid": 100000001, "routeid": 1, "Time": 0.5},
+                    {"fishid": 100000001, "routeid": 2, "Time": 1.5},
+                    {"fishid": 100000001, "routeid": 3, "time": 2}]},
+                {"desc": "无编号", "Id": 402}
+            ]
+            """);
+        workspace.Write("new_route.json", """
+            [{"id": 1, "nodes": [{"p1": {"x": -8}}, {"p1": {"x": 8}, "time": 10, "type": 1}]},
+             {"id": 2, "nodes": [{"p1": {"x": -8}}, {"p1": {"x": 8}, "time": 10, "type": 1, "speeed": 2}]}]
+            """);
+        workspace.Write("Fish.json", "[{\"id\": 100000001, \"res_id\": 1, \"tier_order\": 1, \"name\u200B\": \"小丑鱼\"}]");
+        workspace.Reopen();
+
+        Workspace.LoadStores();
+
+        Assert.Equal([0f, 0f, 2f], ConfigGroup.Instance.Get(401)!.list.Select(unit => unit.time));
+        string File(string name) => workspace.PathOf(name);
+        Assert.Equal(
+            [
+                $"{File("group.json")}, line 3: the key \"Time\", in the record with id 401, names no field, and is skipped "
+                    + "here and 1 more times in that record.",
+                $"{File("group.json")}, line 6: the key \"Id\", in the record on line 6, names no field, and is skipped.",
+                $"{File("Fish.json")}, line 1: the key \"name<U+200B>\", in the record with id 100000001, names no field, "
+                    + "and is skipped.",
+                $"{File("new_route.json")}, line 2: the key \"speeed\", in the record with id 2, names no field, and is skipped.",
+            ],
+            workspace.Host.Warnings);
+    }
+
+    [Theory]
+    [InlineData("// the groups\n[]", "line 1, column 1: a comment, which JSON does not allow: take it out.")]
+    [InlineData("[\n  {\"id\": 401, \"desc\": \"雁阵\",}\n]",
+        "line 2, column 27: a comma after the last item, which JSON does not allow: take it out.")]
+    [InlineData("[{\"id\": 401} {\"id\": 402}]", "line 1, column 14: a comma is missing before this.")]
+    [InlineData("[{\"id\": 401 \"desc\": \"a\"}]", "line 1, column 13: a comma is missing before this.")]
+    [InlineData("[{\"id\" 401}]", "line 1, column 8: a colon (:) is missing after the key.")]
+    [InlineData("[{'id': 401}]", "line 1, column 3: a key in single quotes: keys and text take double quotes.")]
+    [InlineData("[{id: 401}]", "line 1, column 3: a key must be in double quotes, as \"id\".")]
+    [InlineData("[{\"desc\": \"雁阵}]", "line 1, column 11: the quotes that open here are not closed.")]
+    [InlineData("[{\"desc\": \"雁\n阵\"}]",
+        "line 1, column 13: a line break or a tab inside quotes: close the quotes before it, or write it \\n or \\t.")]
+    [InlineData("[{\"id\": oops}]",
+        "line 1, column 9: oops is not a value: put text in double quotes; only true, false and null go without.")]
+    [InlineData("[{\"id\": 01}]", "line 1, column 9: 01 is not a number as JSON writes one, such as 12, -3 or 0.5.")]
+    [InlineData("[{\"id\": 401}", "line 1, column 13: the file ends before every [ and { in it is closed.")]
+    [InlineData("[] x", "line 1, column 4: x follows the end of the list, where nothing may.")]
+    [InlineData(" \n", "line 1, column 1: the file is empty: a table without records is written [].")]
+    [InlineData("{\"id\": 401}", "line 1, column 1: the file holds a list of records in [ ], not a record in { }.")]
+    [InlineData("[null]", "line 1, column 2: null stands in the list where a record belongs.")]
+    [InlineData("[{\"id\": 0.5}]", "line 1, column 9: \"id\" takes a whole number, not 0.5.")]
+    [InlineData("[{\"id\": \"401\"}]", "line 1, column 9: \"id\" takes a whole number, not the text \"401\".")]
+    [InlineData("[{\"id\": 99999999999}]",
+        "line 1, column 9: \"id\" takes a whole number from -2147483648 to 2147483647, and 99999999999 is beyond that.")]
+    [InlineData("[{\"id\": 1, \"list\": [{\"time\": \"0.5\"}]}]",
+        "line 1, column 30: \"time\" takes a number, not the text \"0.5\".")]
+    [InlineData("[{\"id\": 1, \"list\": null}]", "line 1, column 20: \"list\" takes a list in [ ], not null.")]
+    [InlineData("[{\"id\": 1, \"list\": [7]}]", "line 1, column 21: an item of \"list\" takes a record in { }, not 7.")]
+    public void A_fault_in_a_file_says_what_is_wrong_at_its_line_and_column(string text, string expected)
+    {
+        workspace.Write("group.json", text);
+
+        var error = Assert.Throws<JsonException>(() => ConfigGroup.Instance);
+
+        Assert.Equal($"{workspace.PathOf("group.json")}, {expected}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("new_route.json", "[{\"id\": 1, \"nodes\": [{\"time\": true}]}]",
+        "line 1, column 31: \"time\" takes a number, not true.")]
+    [InlineData("route.json", "[{\"id\": 1,\n \"PathInfos\": [{\"x\": 1,}]}]",
+        "line 2, column 23: a comma after the last item, which JSON does not allow: take it out.")]
+    [InlineData("Fish.json", "[{\"id\": 100000001, \"name\": 7}]",
+        "line 1, column 28: \"name\" takes text in double quotes, not 7.")]
+    public void Every_file_of_records_says_so(string file, string text, string expected)
+    {
+        workspace.Write(file, text);
+        workspace.Reopen();
+
+        var error = Assert.Throws<JsonException>(() => file switch
+        {
+            "new_route.json" => ConfigRouteBezier.Instance,
+            "route.json" => ConfigRoute.Instance,
+            _ => (object)ConfigFish.Instance,
+        });
+
+        Assert.Equal($"{workspace.PathOf(file)}, {expected}", error.Message);
+    }
+}
