@@ -86,6 +86,45 @@ public sealed class DesignTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_tools_on_one_workspace_the_second_save_leaves_the_first_ones_edit_and_keeps_its_own_unsaved()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay(1400, 860);
+        using var manager = WindowManager.Start(display);
+        using var first = new RunningApp(["design", "--route", "3", "--size", "1280x720", "--data-dir", data.Path], display);
+        first.WaitForLine("TimelineStartup Start Success");
+        var workspace = data["design-workspace"];
+        using var second = new RunningApp(["design", "--route", "4", "--size", "1280x720", "--dir", workspace], display);
+        second.WaitForLine("TimelineStartup Start Success");
+        var routes = File.ReadAllText(ToolFile("new_route.json"));
+
+        // Both routes have their third point in the middle of the window; 保存 is at its top right.
+        DragTheMiddlePointAndSave(display, first);
+        first.WaitForLine("保存单条路径3-");
+        var saved = File.ReadAllText(ToolFile("new_route.json"));
+        Assert.NotEqual(routes, saved);
+        DragTheMiddlePointAndSave(display, second);
+
+        var refusal = second.WaitForLine("error: ");
+        Assert.Equal(
+            $"error: {ToolFile("new_route.json")} has changed since this tool read or wrote it: another window or program "
+            + "saved it. It is left as it is, and the edit is kept here, unsaved. To take that change in, leave with 不保存, "
+            + "open the tool again and redo the edit.",
+            refusal);
+        Assert.Equal(saved, File.ReadAllText(ToolFile("new_route.json")));
+
+        // Its edit still counts as unsaved: closing asks, and 不保存 leaves the file as the first tool saved it. The run
+        // logged an error, and so it ends with 1.
+        manager.Close(second);
+        second.WaitForLine("路径 4 有未保存的修改");
+        Drive(display, second, "mousemove", "--window", "%1", 400, 430, "click", 1);
+        Assert.Equal(1, second.WaitForExit());
+        Assert.Equal(saved, File.ReadAllText(ToolFile("new_route.json")));
+        Assert.Equal(0, first.Stop());
+        Assert.Empty(first.Errors);
+    }
+
+    [Fact]
     public void Two_quick_clicks_on_a_benchs_return_open_one_main_panel_which_the_map_list_then_replaces()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
@@ -115,6 +154,22 @@ public sealed class DesignTests : IDisposable
         var middle = picture.Within(new Rect(picture.Width / 2f - 300f, picture.Height / 2f - 200f, 600f, 400f)).ToList();
         return middle.Count(pixel => pixel.IsNear(Color.FromRgb(0x142433), 0.02f)) / (double)middle.Count;
     }
+
+    private static void DragTheMiddlePointAndSave(VirtualDisplay display, RunningApp app)
+    {
+        var knob = Color.FromRgb(0xffd23b);
+        Drive(display, app);
+        app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(knob)) > 2000);
+        Drive(display, app, "mousemove", "--window", "%1", 640, 231, "mousedown", 1, "sleep", 0.2);
+        Drive(display, app, "mousemove", "--window", "%1", 640, 320, "sleep", 0.2, "mousemove", "--window", "%1", 640, 400);
+        Drive(display, app, "sleep", 0.2, "mouseup", 1, "sleep", 0.2);
+        Drive(display, app, "mousemove", "--window", "%1", 1216, 27, "click", 1);
+    }
+
+    /// <summary>Raises the window of one of two tools, and drives it as <see cref="InWindow"/> does.</summary>
+    private static void Drive(VirtualDisplay display, RunningApp app, params object[] words) =>
+        display.Drive(
+            ["search", "--sync", "--all", "--pid", app.Id, "--name", "Shoal", "windowactivate", "--sync", "%1", .. words]);
 
     /// <summary>Drives the tool's window, whose points count from its own top left wherever the manager put it.</summary>
     private static void InWindow(VirtualDisplay display, params object[] words) =>

@@ -28,6 +28,10 @@ internal sealed class WindowManager : IDisposable
     /// <summary>Asks the window whose title holds the text to close, once it can be found.</summary>
     public void Close(string title) => Retry("wmctrl", "-c", title);
 
+    /// <summary>Asks the window of a process to close, where more than one bear the same title.</summary>
+    public void Close(RunningApp app) =>
+        Retry("sh", "-c", $"wmctrl -i -c \"$(xdotool search --all --pid {app.Id} --name Shoal | head -n 1)\"");
+
     /// <summary>Minimises the window whose title holds the text, as its minimise box would, and waits for it to hide.</summary>
     public void Minimize(string title)
     {

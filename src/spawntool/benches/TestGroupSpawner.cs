@@ -63,14 +63,37 @@ public sealed class TestGroupSpawner : Component
 
     /// <summary>Gives the record the bench's units, puts it into the store, and saves the store.</summary>
     /// <returns>The file's full path.</returns>
-    /// <exception cref="SaveException">The file could not be written.</exception>
+    /// <exception cref="SaveException">The file could not be written: the store and the record are as they were.</exception>
     public string Save(CfgGroup group)
     {
         Sort();
+        var store = ConfigGroup.Instance;
+        var (stored, units) = (store.Get(group.id), group.list.ToList());
         group.list.Clear();
         groupUnits.ForEach(unit => group.list.Add(new() { time = unit.time, fishid = unit.fishid, routeid = unit.routeid }));
-        ConfigGroup.Instance.Add(group);
-        var path = ConfigGroup.Instance.Save();
+        store.Add(group);
+        string path;
+        try
+        {
+            path = store.Save();
+        }
+        catch (SaveException)
+        {
+            // The store must go on holding what the file does, so that the bench's edit still counts as unsaved.
+            group.list.Clear();
+            group.list.AddRange(units);
+            if (stored is null)
+            {
+                store.Delete(group.id);
+            }
+            else
+            {
+                store.Add(stored);
+            }
+
+            throw;
+        }
+
         Log.Info($"保存group成功 {group.id} {group.desc} {group.list.Count}");
         return path;
     }

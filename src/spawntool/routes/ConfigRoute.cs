@@ -5,11 +5,12 @@ public sealed class ConfigRoute : Singleton<ConfigRoute>
 {
     public static readonly string RoutePath = ConfigUtil.FullConfigPath("route.json");
 
-    private readonly Dictionary<int, CfgFishRouteTimeline> m_DataDic =
-        RecordJson.LoadById<CfgFishRouteTimeline>(RoutePath, route => route.id);
+    private readonly Dictionary<int, CfgFishRouteTimeline> m_DataDic;
+    private readonly ReplacedRecords<CfgFishRouteTimeline> replaced;
 
     public ConfigRoute()
     {
+        m_DataDic = RecordJson.LoadById<CfgFishRouteTimeline>(RoutePath, route => route.id, out replaced);
         foreach (var route in m_DataDic.Values)
         {
             route.PathInfos.RemoveAll(point => point is null);
@@ -39,7 +40,7 @@ public sealed class ConfigRoute : Singleton<ConfigRoute>
     /// <returns>The file's full path.</returns>
     public string Save()
     {
-        var path = RecordJson.Save(RoutePath, InOrder());
+        var path = RecordJson.Save(RoutePath, replaced.Around(InOrder()));
         Log.Info("Save Route Json Success!");
         return path;
     }

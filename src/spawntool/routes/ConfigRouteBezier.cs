@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace TimelineEditor;
 
 /// <summary>The Bezier routes. Its dictionary is the route table's too, so an edit plays at once in every preview.</summary>
@@ -10,12 +12,8 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
     public ConfigRouteBezier()
         : base(FileName)
     {
-        DataDic = RecordJson.Parse(FilePath, text =>
-        {
-            RecordJson.Check<XCfgBezier>(FilePath, text);
-            ReloadText(text);
-            return DataDic;
-        });
+        DataDic = RecordJson.LoadById(FilePath, route => route.id, out var replaced, ReadRoutes);
+        Replaced = replaced;
         XConfigBezier.Instance.ReloadFromOther(DataDic);
         RefreshKeys();
         MarkSaved();
@@ -99,6 +97,13 @@ public sealed class ConfigRouteBezier : KeyedStore<ConfigRouteBezier, XCfgBezier
         defaultAngle = XRouteUtils.DEFAULT_ANGLE,
         nodes = [new() { p1 = { x = -3f } }, new() { p1 = { x = 3f }, time = 10f, type = XRouteConsts.ROUTE_TYPE_BEZIRER }],
     };
+
+    /// <summary>The route table's own reader would keep only the last of two routes of one id, and not say so.</summary>
+    private static List<XCfgBezier> ReadRoutes(string text)
+    {
+        var routes = RecordJson.Read<XCfgBezier>(text);
+        return routes.Exists(route => route.nodes?.Contains(null!) == true) ? throw new JsonException("A node is null.") : routes;
+    }
 
     private static bool IsGroupRoute(int id) => id is >= 100000 and <= 110000;
 }

@@ -6,7 +6,8 @@ public sealed class ConfigGroup : SectionStore<ConfigGroup, CfgGroup>
     public ConfigGroup()
         : base("group")
     {
-        DataDic = RecordJson.LoadById<CfgGroup>(FilePath, group => group.id);
+        DataDic = RecordJson.LoadById<CfgGroup>(FilePath, group => group.id, out var replaced);
+        Replaced = replaced;
         foreach (var group in DataDic.Values)
         {
             group.list.RemoveAll(unit => unit is null);
@@ -39,7 +40,7 @@ public sealed class ConfigGroup : SectionStore<ConfigGroup, CfgGroup>
             group.Sort();
         }
 
-        var path = RecordJson.Save(FilePath, DataDic.Values);
+        var path = RecordJson.Save(FilePath, Replaced!.Around(DataDic.Values));
         Log.Info("Save Group Json Success!");
         return path;
     }

@@ -13,6 +13,9 @@ public abstract class KeyedStore<TSelf, TRecord>(string fileName) : Singleton<TS
 
     public string FilePath { get; } = ConfigUtil.FullConfigPath(fileName);
 
+    /// <summary>For a store loaded from its own file: the records there that a later one of their id replaced.</summary>
+    protected ReplacedRecords<TRecord>? Replaced { get; set; }
+
     /// <summary>The records in ascending order of id, passing over any that is deleted on the way.</summary>
     public IEnumerable<TRecord> Records => Keys.Select(Get).OfType<TRecord>();
 
@@ -50,8 +53,10 @@ public abstract class KeyedStore<TSelf, TRecord>(string fileName) : Singleton<TS
     }
 
     /// <summary>Replaces the JSON file, and returns its full path.</summary>
-    /// <exception cref="SaveException">The file could not be written; the old one is whole.</exception>
-    public virtual string Save() => RecordJson.Save(FilePath, Records);
+    /// <exception cref="SaveException">
+    /// The file could not be written, or another has saved it since this tool read it; the old one is whole.
+    /// </exception>
+    public virtual string Save() => RecordJson.Save(FilePath, Replaced?.Around(Records) ?? Records);
 
     protected abstract ref int IdOf(TRecord record);
 

@@ -9,7 +9,13 @@ public abstract class SheetStore<TSelf, TRecord> : SectionStore<TSelf, TRecord>
     private Dictionary<int, int> rows = [];
 
     protected SheetStore(string table)
-        : base(table) => LoadCSVConfig();
+        : base(table)
+    {
+        LoadCSVConfig();
+
+        // Not read back, but another tool on the workspace may save it too: its save must not be undone in silence.
+        Workspace.Watch(FilePath);
+    }
 
     public void LoadCSVConfig()
     {

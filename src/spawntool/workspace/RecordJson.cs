@@ -35,15 +35,22 @@ public static class RecordJson
     /// Reads such a file into a dictionary, in the file's order. The later of two equal ids wins, with a warning that names
     /// the id and both its lines.
     /// </summary>
-    internal static Dictionary<int, T> LoadById<T>(string path, Func<T, int> idOf)
+    internal static Dictionary<int, T> LoadById<T>(string path, Func<T, int> idOf) => LoadById(path, idOf, out _);
+
+    /// <inheritdoc cref="LoadById{T}(string, Func{T, int})"/>
+    /// <param name="replaced">The records that were replaced so, for a save to keep.</param>
+    /// <param name="read">Reads the text into records, in place of the plain reader.</param>
+    internal static Dictionary<int, T> LoadById<T>(
+        string path, Func<T, int> idOf, out ReplacedRecords<T> replaced, Func<string, List<T>>? read = null)
     {
         var (records, lines) = Parse(path, text =>
         {
             Check<T>(path, text);
-            return (Read<T>(text), RecordLines(text));
+            return ((read ?? Read<T>)(text), RecordLines(text));
         });
         var byId = new Dictionary<int, T>();
         var lineOf = new Dictionary<int, int>();
+        replaced = new ReplacedRecords<T>(path, idOf);
         foreach (var (record, line) in records.Zip(lines))
         {
             var id = idOf(record);
@@ -51,6 +58,7 @@ public static class RecordJson
             {
                 var file = Workspace.Resolve(path);
                 LogUtils.W($"{file}: id {id} is on line {earlier} and again on line {line}, which replaces it.");
+                replaced.Add(byId[id]);
             }
 
             (lineOf[id], byId[id]) = (line, record);
@@ -116,7 +124,7 @@ public static class RecordJson
 
     private static string LineOf(byte[] bytes, long offset) => $"line {bytes.AsSpan(0, (int)offset).Count((byte)'\n') + 1}";
 
-    private static List<T> Read<T>(string text)
+    internal static List<T> Read<T>(string text)
     {
         var records = JsonSerializer.Deserialize<List<T>>(text, Compact);
         return records is null || records.Contains(default!) ? throw new JsonException("A record is null.") : records;

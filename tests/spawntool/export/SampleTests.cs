@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using MiniExcelLibs;
 
@@ -152,6 +153,28 @@ public sealed class SampleTests : IDisposable
             ["5001<U+3000>", "5002<U+00A0>", "5003<U+200B>", "<U+FEFF>5004"],
             host.Warnings.Select(warning => warning.Split('"')[^2]));
         Assert.All(host.Warnings, warning => Assert.EndsWith(" is not a whole number, and the row is skipped.", warning));
+    }
+
+    [Fact]
+    public void A_route_appended_under_a_taken_id_is_named_and_a_save_with_no_edit_keeps_it()
+    {
+        var path = PathOf("new_route.json");
+        var routes = File.ReadAllText(path).TrimEnd()[..^1].TrimEnd();
+        var copy = JsonNode.Parse(File.ReadAllText(path))!.AsArray().Single(route => (int)route!["id"]! == 2)!.DeepClone();
+        copy["id"] = 1;
+        File.WriteAllText(path, $"{routes},\n  {copy.ToJsonString()}\n]\n");
+        Workspace.Open(Workspace.Root);
+
+        SpawnExport.ExportAll();
+        var named = $"{path}: id 1 is on line 2 and again on line {routes.Count('\n') + 2}, which replaces it.";
+        Assert.Equal([named], host.Warnings);
+        Assert.Equal(copy["desc"]!.GetValue<string>(), ConfigRouteBezier.Instance.Get(1)!.desc);
+
+        ConfigRouteBezier.Instance.Save();
+        Assert.Equal(26, JsonNode.Parse(File.ReadAllText(path))!.AsArray().Count);
+        Workspace.Open(Workspace.Root);
+        Assert.Equal(copy["desc"]!.GetValue<string>(), ConfigRouteBezier.Instance.Get(1)!.desc);
+        Assert.Equal(25, ConfigRouteBezier.Instance.Keys.Count);
     }
 
     [Fact]

@@ -233,6 +233,33 @@ public sealed class BenchPanelTests : ToolTest
         Assert.Equal(units - 1, ConfigGroup.Instance.GetGroupList(401)!.Count);
     }
 
+    [Theory]
+    [InlineData(BenchKind.Route, 430, "new_route.json", "路径 430")]
+    [InlineData(BenchKind.Group, 401, "group.json", "鱼群 401")]
+    public void A_save_over_what_another_tool_saved_meanwhile_is_refused_and_leaving_still_asks(
+        BenchKind kind, int id, string file, string named)
+    {
+        Start(new BenchChoice(kind, id));
+        if (kind == BenchKind.Route)
+        {
+            DragAnAnchor();
+        }
+        else
+        {
+            Click(All("btn_remove")[0]);
+        }
+
+        const string Theirs = "[]";
+        File.WriteAllText(PathOf(file), Theirs);
+        PressSave();
+
+        Assert.StartsWith($"保存失败：{PathOf(file)} has changed since this tool read or wrote it", Told);
+        Assert.Equal(Theirs, File.ReadAllText(PathOf(file)));
+        Click("btn_leave");
+        Assert.Equal(["UI" + (kind == BenchKind.Route ? "TestRoute" : "TestGroup"), "LeaveQuestion"], Panels);
+        Assert.Equal($"{named} 有未保存的修改", TextOf("title"));
+    }
+
     private void DragAnAnchor()
     {
         var anchor = All("Anchor")[1].ScreenPoint();

@@ -56,18 +56,55 @@ public sealed class StoreTests : IDisposable
         workspace.Write("group.json", "[\n{\"id\": 401, \"desc\": \"a\"},\n{\"id\": 402},\n{\"id\": 401, \"desc\": \"b\"}\n]");
         workspace.Write("route.json", "[{\"id\": 1, \"Description\": \"a\"},\n\n{\"id\": 1, \"Description\": \"b\"}]");
         workspace.Write("Fish.json", "[\n  {\"id\": 7,\n   \"name\": \"a\"},\n  {\"id\": 7, \"name\": \"b\"}]");
+        workspace.Write("new_route.json", "[{\"id\": 3, \"desc\": \"a\"},\n{\"id\": 3, \"desc\": \"b\"}]");
         workspace.Reopen();
 
         Assert.Equal(("b", "b"), (ConfigGroup.Instance.Get(401)!.desc, ConfigRoute.Instance.GetRoute(1)!.Description));
-        Assert.Equal("b", ConfigFish.Instance.Get(7)!.name);
+        Assert.Equal(("b", "b"), (ConfigFish.Instance.Get(7)!.name, ConfigRouteBezier.Instance.Get(3)!.desc));
         Assert.Equal([401, 402], ConfigGroup.Instance.DataDic.Keys);
         Assert.Equal(
             [
                 $"{workspace.PathOf("group.json")}: id 401 is on line 2 and again on line 4, which replaces it.",
                 $"{workspace.PathOf("route.json")}: id 1 is on line 1 and again on line 3, which replaces it.",
                 $"{workspace.PathOf("Fish.json")}: id 7 is on line 2 and again on line 4, which replaces it.",
+                $"{workspace.PathOf("new_route.json")}: id 3 is on line 1 and again on line 2, which replaces it.",
             ],
             workspace.Host.Warnings);
+    }
+
+    [Fact]
+    public void A_save_keeps_each_record_that_a_later_one_of_its_id_replaced_just_before_that_one()
+    {
+        workspace.Write("group.json", """[{"id": 9, "desc": "a"}, {"id": 4}, {"id": 9, "desc": "b"}, {"id": 9, "desc": "c"}]""");
+        workspace.Write("route.json", """[{"id": 2, "Description": "a"}, {"id": 1}, {"id": 2, "Description": "b"}]""");
+        workspace.Write("new_route.json", """[{"id": 5, "desc": "a"}, {"id": 1}, {"id": 5, "desc": "b"}, {"id": 2}]""");
+        workspace.Reopen();
+        (_, _, _) = (ConfigGroup.Instance, ConfigRouteBezier.Instance, ConfigRoute.Instance);
+        var warned = workspace.Host.Warnings.Count();
+
+        ConfigRouteBezier.Instance.Get(5)!.desc = "edited";
+        ConfigRouteBezier.Instance.Delete(2);
+        string[] saved = [ConfigGroup.Instance.Save(), ConfigRoute.Instance.Save(), ConfigRouteBezier.Instance.Save()];
+
+        string Order(string file) => string.Concat(System.Text.Json.JsonDocument.Parse(workspace.Read(file)).RootElement
+            .EnumerateArray().Select(record => $"{record.GetProperty("id")}{record.GetProperty(Label(file))} "));
+        static string Label(string file) => file switch { "route.json" => "Description", _ => "desc" };
+        Assert.Equal("9a 9b 9c 4Group4 ", Order("group.json"));
+        Assert.Equal("1 2a 2b ", Order("route.json"));
+        Assert.Equal("1 5a 5edited ", Order("new_route.json"));
+        Assert.Equal(
+            [
+                $"{saved[0]}: id 9 is saved 3 times, as it was read; the last one is in use.",
+                $"{saved[1]}: id 2 is saved 2 times, as it was read; the last one is in use.",
+                $"{saved[2]}: id 5 is saved 2 times, as it was read; the last one is in use.",
+            ],
+            workspace.Host.Warnings.Skip(warned));
+
+        // The next start reads what this one did, and says so again.
+        workspace.Reopen();
+        (_, _, _) = (ConfigGroup.Instance, ConfigRouteBezier.Instance, ConfigRoute.Instance);
+        Assert.Equal(("c", "edited"), (ConfigGroup.Instance.Get(9)!.desc, ConfigRouteBezier.Instance.Get(5)!.desc));
+        Assert.Equal(2 * warned, workspace.Host.Warnings.Count() - 3);
     }
 
     [Fact]

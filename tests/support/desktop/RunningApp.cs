@@ -37,6 +37,9 @@ public sealed class RunningApp : IDisposable
 
     public TempFolder Data { get; } = new();
 
+    /// <summary>Its process id, by which its windows can be found.</summary>
+    public int Id => process.Id;
+
     /// <summary>What it has printed so far, on either stream.</summary>
     public IReadOnlyCollection<string> Lines => lines;
 
