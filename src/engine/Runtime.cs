@@ -149,6 +149,10 @@ public sealed class Runtime : IDisposable
         ForEachComponent(component => component.NotifyQuit());
         Scenes.DestroyAll();
         Scheduler.Sweep();
+
+        // The last frame ends as any other, so that no service still holds what was destroyed when the others shut down:
+        // a game-logic module is unloaded by one of them, and goes only once nothing holds its objects.
+        ForEachService(static service => service.EndFrame());
         ForEachService(static service => service.Shutdown());
         Store.Save();
         Log.Deliver();

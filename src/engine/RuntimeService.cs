@@ -8,7 +8,10 @@ public abstract class RuntimeService
     /// <summary>Runs when the frame's input is in, before any component's callback.</summary>
     protected internal virtual void BeginFrame() { }
 
-    /// <summary>Runs after destruction, before the draw list is built.</summary>
+    /// <summary>
+    /// Runs after destruction, before the draw list is built; once more when the runtime ends, after everything has been
+    /// destroyed. A service lets go here of the objects that are gone.
+    /// </summary>
     protected internal virtual void EndFrame() { }
 
     protected internal virtual void OnPause(bool paused) { }

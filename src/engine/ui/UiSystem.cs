@@ -63,8 +63,11 @@ public sealed class UiSystem : RuntimeService
         for (var i = 0; i < Canvases.Count; i++)
             Canvases[i].Fit();
 
+        // What the pointer met must not outlive it: a control's handlers may be all that still holds a game-logic module.
         (hovered, pressed, dragged) = (IfLive(hovered), IfLive(pressed), IfLive(dragged));
         Focus = IfLive(Focus);
+        if (pressed is null && dragged is null)
+            lastDrag = default;
     }
 
     private static Component? IfLive(Component? component) => component is { IsLive: true } ? component : null;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Shoal.Engine.Tests;
 
 public sealed class ControlTests : IDisposable
@@ -36,6 +38,22 @@ public sealed class ControlTests : IDisposable
         button.Interactable = false;
         host.Click(button.Owner);
         Assert.True(clicks == 1 && face.Tint.A < 1f);
+    }
+
+    [Theory]
+    [InlineData("hovered")]
+    [InlineData("held")]
+    [InlineData("focused")]
+    [InlineData("dragged")]
+    public void When_the_runtime_ends_the_interface_holds_nothing_of_the_control_that_the_pointer_last_met(string how)
+    {
+        // The handler is all that a game-logic module leaves in a control; a module goes only if nothing holds it.
+        var handler = Touch(how);
+        host.Runtime.Dispose();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(handler.IsAlive);
     }
 
     [Fact]
@@ -334,6 +352,41 @@ public sealed class ControlTests : IDisposable
             .Zip(drawn, (quad, character) => (Line: (int)((top - quad.Average(corner => corner.Y)) / 39f), character))
             .ToLookup(glyph => glyph.Line, glyph => glyph.character);
         return string.Join('|', Enumerable.Range(0, lines.Max(line => line.Key) + 1).Select(line => string.Concat(lines[line])));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Touch(string how)
+    {
+        var owner = new object();
+        Component control = how switch
+        {
+            "focused" => Add<InputField>(),
+            "dragged" => Add<Slider>(),
+            _ => Add<Button>(),
+        };
+        switch (control)
+        {
+            case InputField field: field.EditEnded = _ => GC.KeepAlive(owner); break;
+            case Slider slider: slider.Changed = _ => GC.KeepAlive(owner); break;
+            case Button button: button.Clicked = () => GC.KeepAlive(owner); break;
+        }
+
+        var at = control.Owner.ScreenPoint();
+        switch (how)
+        {
+            case "hovered":
+                host.MoveMouse(at);
+                break;
+            case "focused":
+                host.Click(at);
+                break;
+            default:
+                host.Send(new InputEvent(InputEventKind.MouseDown) { Position = at });
+                host.MoveMouse(at + new Vector2(20f, 0f));
+                break;
+        }
+
+        return new WeakReference(owner);
     }
 
     private T Add<T>(Transform? parent = null) where T : Component
