@@ -1,9 +1,13 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Shoal.App.Tests;
 
 public sealed class PlayTests
 {
+    /// <summary>How long the demo game's gun takes between shots while its trigger is held.</summary>
+    private const double ReloadSeconds = 0.19;
+
     [Fact]
     public void Clicking_in_the_real_window_shoots_catches_and_is_paid_and_escape_leaves()
     {
@@ -135,6 +139,36 @@ public sealed class PlayTests
         Assert.EndsWith($" with {Summary(app).Coins} coins: it asked to", left);
         Assert.Single(server.Lines, line => line.Contains($"Player {player} sat down"));
         Assert.Equal(0, server.Stop());
+    }
+
+    [Fact]
+    public void A_press_released_over_another_window_stops_firing_while_away_and_once_back()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var table = new WindowedTable(autoplay: false);
+        using var other = new RunningApp(["scene", "widgets", "--size", "640x360"], table.Display);
+        var (display, manager) = (table.Display, table.Manager);
+        var away = manager.Focus("Shoal · widgets");
+        var game = manager.Focus("Shoal");
+
+        // Held over the water for half a second, the trigger fires once each reload; the focus then goes, and the release
+        // with it.
+        var held = Stopwatch.StartNew();
+        display.Drive("mousemove", "--window", game, 320, 200, "mousedown", 1, "sleep", 0.5);
+        manager.Focus("Shoal · widgets");
+        display.Drive("mousemove", "--window", away, 320, 200, "mouseup", 1);
+        var mostShots = 3 + (int)(held.Elapsed.TotalSeconds / ReloadSeconds);
+
+        // Time for a trigger that stuck to fire many times over, away and then back.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        manager.Focus("Shoal");
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        display.Drive("key", "Escape");
+
+        Assert.Equal(0, table.App.WaitForExit());
+        Assert.InRange(Summary(table.App).Shots, 1, mostShots);
+        Assert.Empty(table.App.Errors);
+        Assert.Equal(0, other.Stop());
     }
 
     private static (int Shots, int Caught, int Coins) Summary(RunningApp app)

@@ -46,6 +46,11 @@ public sealed unsafe partial class Window
                 case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
                     IsMinimized = false;
                     break;
+
+                // What is held then is let go of elsewhere, where this window never hears of it.
+                case SDL_EVENT_WINDOW_FOCUS_LOST:
+                    runtime.Input.ReleaseAll();
+                    break;
                 case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
                     ReportSize();
                     break;
