@@ -121,20 +121,23 @@ public sealed class PlayTests
     }
 
     [Fact]
-    public void A_minimised_window_stops_drawing_but_not_the_game_which_keeps_its_seat_and_coins()
+    public void A_minimised_window_tells_the_game_of_its_pause_and_restore_and_the_game_goes_on_and_keeps_its_seat()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
         using var table = new WindowedTable();
         var (server, app, player) = (table.Server, table.App, table.Player);
+        int PaidWhileAway() => app.Lines.SkipWhile(line => line != "Paused.").TakeWhile(line => line != "Resumed.")
+            .Count(line => line.StartsWith("Paid out"));
 
-        // Minimised, it still plays, and so it still answers the server; a paused game would be dropped for its silence.
+        // Minimised, it still plays, and so it still answers the server; a game that stopped would be dropped for its silence.
         table.Manager.Minimize("Shoal");
-        var paid = app.Lines.Count(line => line.StartsWith("Paid out"));
-        app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Paid out")) >= paid + 5);
+        app.WaitUntil(() => PaidWhileAway() >= 5);
         table.Manager.Restore("Shoal");
+        app.WaitForLine("Resumed.");
         table.Display.Drive("key", "Escape");
 
         Assert.Equal(0, app.WaitForExit());
+        Assert.Equal(["Paused.", "Resumed."], app.Lines.Where(line => line is "Paused." or "Resumed."));
         var left = server.WaitForLine($"Player {player} left table");
         Assert.EndsWith($" with {Summary(app).Coins} coins: it asked to", left);
         Assert.Single(server.Lines, line => line.Contains($"Player {player} sat down"));
