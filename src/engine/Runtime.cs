@@ -105,7 +105,10 @@ public sealed class Runtime : IDisposable
         Rendering.BuildDrawList();
     }
 
-    /// <summary>Tells every component that the application was paused or resumed. The host does not step it in between.</summary>
+    /// <summary>
+    /// Tells every component that the application was paused or resumed. A host may stop stepping it in between, as a phone
+    /// does, or go on, as a desktop does while its window is minimised.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (paused == IsPaused)

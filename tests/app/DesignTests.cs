@@ -65,9 +65,7 @@ public sealed class DesignTests : IDisposable
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
         using var display = new VirtualDisplay(1400, 860);
         using var manager = WindowManager.Start(display);
-        using var app = new RunningApp(["design", "--route", "10", "--size", "1280x720", "--data-dir", data.Path], display);
-        var knob = Color.FromRgb(0xffd23b);
-        app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(knob)) > 2000);
+        using var app = OpenRouteBench(display);
         var routes = File.ReadAllText(ToolFile("new_route.json"));
 
         // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do. The drag and
@@ -83,6 +81,43 @@ public sealed class DesignTests : IDisposable
         Assert.Equal(0, app.WaitForExit());
         Assert.NotEqual(routes, File.ReadAllText(ToolFile("new_route.json")));
         Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void A_drag_released_over_another_window_ends_there_and_the_mouse_moves_the_point_no_more()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay(1400, 860);
+        using var manager = WindowManager.Start(display);
+        using var other = new RunningApp(["scene", "widgets", "--size", "640x360"], display);
+        var away = manager.Focus("Shoal · widgets");
+        using var app = OpenRouteBench(display);
+        var file = ToolFile("new_route.json");
+        var routes = File.ReadAllText(file);
+        string Save()
+        {
+            var written = File.GetLastWriteTimeUtc(file);
+            display.Drive("key", "ctrl+s");
+            app.WaitUntil(() => File.GetLastWriteTimeUtc(file) != written);
+            return File.ReadAllText(file);
+        }
+
+        // Drags the sixth point of the route down; the focus goes to the other window, which hears the release.
+        var tool = manager.Focus("Shoal · 出鱼设计");
+        display.Drive("mousemove", "--window", tool, 639, 420, "mousedown", 1, "sleep", 0.2);
+        display.Drive("mousemove", "--window", tool, 639, 470, "sleep", 0.5);
+        manager.Focus("Shoal · widgets");
+        display.Drive("mousemove", "--window", away, 320, 200, "mouseup", 1);
+        manager.Focus("Shoal · 出鱼设计");
+        var dragged = Save();
+        display.Drive("mousemove", "--window", tool, 639, 520, "sleep", 0.2, "mousemove", "--window", tool, 639, 560);
+        var moved = Save();
+
+        Assert.NotEqual(routes, dragged);
+        Assert.Equal(dragged, moved);
+        Assert.Equal(0, app.Stop());
+        Assert.Empty(app.Errors);
+        Assert.Equal(0, other.Stop());
     }
 
     [Fact]
@@ -174,6 +209,23 @@ public sealed class DesignTests : IDisposable
     /// <summary>Drives the tool's window, whose points count from its own top left wherever the manager put it.</summary>
     private static void InWindow(VirtualDisplay display, params object[] words) =>
         display.Drive(["search", "--sync", "--name", "Shoal", .. words]);
+
+    /// <summary>The tool on the bench of route 10, in a 1280 x 720 window, once it has drawn the route's points.</summary>
+    private RunningApp OpenRouteBench(VirtualDisplay display)
+    {
+        var app = new RunningApp(["design", "--route", "10", "--size", "1280x720", "--data-dir", data.Path], display);
+        try
+        {
+            var knob = Color.FromRgb(0xffd23b);
+            app.WaitUntil(() => display.TakePicture().Pixels.Count(pixel => pixel.IsNear(knob)) > 2000);
+            return app;
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
+    }
 
     private RunningApp Design(string words, params string[] more) =>
         new(["design", .. words.Split(' '), .. more, "--data-dir", data.Path]);

@@ -1,9 +1,13 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Shoal.App.Tests;
 
 public sealed class PlayTests
 {
+    /// <summary>How long the demo game's gun takes between shots while its trigger is held.</summary>
+    private const double ReloadSeconds = 0.19;
+
     [Fact]
     public void Clicking_in_the_real_window_shoots_catches_and_is_paid_and_escape_leaves()
     {
@@ -117,24 +121,57 @@ public sealed class PlayTests
     }
 
     [Fact]
-    public void A_minimised_window_stops_drawing_but_not_the_game_which_keeps_its_seat_and_coins()
+    public void A_minimised_window_tells_the_game_of_its_pause_and_restore_and_the_game_goes_on_and_keeps_its_seat()
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
         using var table = new WindowedTable();
         var (server, app, player) = (table.Server, table.App, table.Player);
+        int PaidWhileAway() => app.Lines.SkipWhile(line => line != "Paused.").TakeWhile(line => line != "Resumed.")
+            .Count(line => line.StartsWith("Paid out"));
 
-        // Minimised, it still plays, and so it still answers the server; a paused game would be dropped for its silence.
+        // Minimised, it still plays, and so it still answers the server; a game that stopped would be dropped for its silence.
         table.Manager.Minimize("Shoal");
-        var paid = app.Lines.Count(line => line.StartsWith("Paid out"));
-        app.WaitUntil(() => app.Lines.Count(line => line.StartsWith("Paid out")) >= paid + 5);
+        app.WaitUntil(() => PaidWhileAway() >= 5);
         table.Manager.Restore("Shoal");
+        app.WaitForLine("Resumed.");
         table.Display.Drive("key", "Escape");
 
         Assert.Equal(0, app.WaitForExit());
+        Assert.Equal(["Paused.", "Resumed."], app.Lines.Where(line => line is "Paused." or "Resumed."));
         var left = server.WaitForLine($"Player {player} left table");
         Assert.EndsWith($" with {Summary(app).Coins} coins: it asked to", left);
         Assert.Single(server.Lines, line => line.Contains($"Player {player} sat down"));
         Assert.Equal(0, server.Stop());
+    }
+
+    [Fact]
+    public void A_press_released_over_another_window_stops_firing_while_away_and_once_back()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "Needs an X server.");
+        using var table = new WindowedTable(autoplay: false);
+        using var other = new RunningApp(["scene", "widgets", "--size", "640x360"], table.Display);
+        var (display, manager) = (table.Display, table.Manager);
+        var away = manager.Focus("Shoal · widgets");
+        var game = manager.Focus("Shoal");
+
+        // Held over the water for half a second, the trigger fires once each reload; the focus then goes, and the release
+        // with it.
+        var held = Stopwatch.StartNew();
+        display.Drive("mousemove", "--window", game, 320, 200, "mousedown", 1, "sleep", 0.5);
+        manager.Focus("Shoal · widgets");
+        display.Drive("mousemove", "--window", away, 320, 200, "mouseup", 1);
+        var mostShots = 3 + (int)(held.Elapsed.TotalSeconds / ReloadSeconds);
+
+        // Time for a trigger that stuck to fire many times over, away and then back.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        manager.Focus("Shoal");
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        display.Drive("key", "Escape");
+
+        Assert.Equal(0, table.App.WaitForExit());
+        Assert.InRange(Summary(table.App).Shots, 1, mostShots);
+        Assert.Empty(table.App.Errors);
+        Assert.Equal(0, other.Stop());
     }
 
     private static (int Shots, int Caught, int Coins) Summary(RunningApp app)

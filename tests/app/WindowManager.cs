@@ -46,6 +46,18 @@ internal sealed class WindowManager : IDisposable
         Retry("xdotool", "search", "--onlyvisible", "--name", title);
     }
 
+    /// <summary>
+    /// Gives the window of exactly this title the focus, as Alt+Tab would, waits until it has it, and gives its id, by
+    /// which xdotool can drive it among others.
+    /// </summary>
+    public string Focus(string title)
+    {
+        string? id = null;
+        Until(() => (id = FindWindow(title)) is not null, $"No window is titled {title}.");
+        Retry("xdotool", "windowactivate", "--sync", id!);
+        return id!;
+    }
+
     public void Dispose()
     {
         manager.Kill();
@@ -58,6 +70,18 @@ internal sealed class WindowManager : IDisposable
 
     private void Retry(string name, params string[] arguments) =>
         Until(() => Succeeds(name, arguments), $"{name} {string.Join(' ', arguments)} never succeeded.");
+
+    /// <summary>The id of a window, as the manager lists it: id, desktop, host and title.</summary>
+    private string? FindWindow(string title)
+    {
+        var start = Command(display, "wmctrl", "-l");
+        start.RedirectStandardOutput = true;
+        using var tool = Process.Start(start)!;
+        var lines = tool.StandardOutput.ReadToEnd().Split('\n');
+        tool.WaitForExit();
+        return lines.Select(line => line.Split(' ', 4, StringSplitOptions.RemoveEmptyEntries))
+            .FirstOrDefault(words => words.Length == 4 && words[3] == title)?[0];
+    }
 
     private bool Succeeds(string name, params string[] arguments)
     {

@@ -101,20 +101,19 @@ internal sealed class WindowHost : IDisposable
             if (!Options.FixedStep)
                 pacer.Wait(FrameRate);
             window.PumpEvents();
-            if (!Runtime.IsPaused)
+
+            // A paused game goes on too: the only pause that a window makes is its minimising.
+            var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
+            Stepping?.Invoke(seconds);
+            Runtime.Step(seconds);
+            if (!window.IsMinimized)
+                window.Present(Runtime.Rendering.DrawList);
+            if (++frames == Options.Frames)
             {
-                var seconds = Options.FixedStep ? FixedFrameTime : pacer.Lap();
-                Stepping?.Invoke(seconds);
-                Runtime.Step(seconds);
-                if (!window.IsMinimized)
-                    window.Present(Runtime.Rendering.DrawList);
-                if (++frames == Options.Frames)
-                {
-                    // The picture is of the frame that was counted to; the game may take a few more to leave its table.
-                    if (Options.Screenshot is { } counted)
-                        unsaved = SaveScreenshot(counted);
-                    Stop(Runtime.Quit);
-                }
+                // The picture is of the frame that was counted to; the game may take a few more to leave its table.
+                if (Options.Screenshot is { } counted)
+                    unsaved = SaveScreenshot(counted);
+                Stop(Runtime.Quit);
             }
 
             // Heard once the frame has taken in what came before it, such as the end of a drag that the close would lose.

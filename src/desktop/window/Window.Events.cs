@@ -6,29 +6,20 @@ namespace Shoal.Desktop;
 
 public sealed unsafe partial class Window
 {
-    private const int PausedPollMilliseconds = 100;
-
     /// <summary>
     /// The user asked the window to close. Without a listener the runtime quits at once; a listener may first wind down, and
     /// hears each request once: a second one is the user's asking again.
     /// </summary>
     public event Action? CloseRequested;
 
-    /// <summary>
-    /// While it is true there is nothing to be seen, so there need be no drawing; the game goes on, or a table would lose
-    /// the player who fell silent.
-    /// </summary>
+    /// <summary>While it is true there is nothing to be seen, so there need be no drawing.</summary>
     public bool IsMinimized { get; private set; }
 
-    /// <summary>
-    /// Hands everything that has happened to the attached runtime. While that is paused, waits a little for more.
-    /// </summary>
+    /// <summary>Hands everything that has happened to the attached runtime.</summary>
     public void PumpEvents()
     {
         if (runtime is null)
             return;
-        if (runtime.IsPaused)
-            SDL_WaitEventTimeout(null, PausedPollMilliseconds);
 
         SDL_Event e;
         var isClosing = false;
@@ -40,11 +31,17 @@ public sealed unsafe partial class Window
                 case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     isClosing = true;
                     break;
-                case SDL_EVENT_WINDOW_MINIMIZED:
-                    IsMinimized = true;
+
+                // A minimised window is the application's pause, and the game is told so; but it goes on, or a table
+                // would lose the player who fell silent.
+                case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
+                    IsMinimized = e.Type == SDL_EVENT_WINDOW_MINIMIZED;
+                    runtime.SetPaused(IsMinimized);
                     break;
-                case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
-                    IsMinimized = false;
+
+                // What is held then is let go of elsewhere, where this window never hears of it.
+                case SDL_EVENT_WINDOW_FOCUS_LOST:
+                    runtime.Input.ReleaseAll();
                     break;
                 case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
                     ReportSize();

@@ -10,7 +10,8 @@ public sealed class Input
 {
     private const long MouseFinger = -1;
 
-    private readonly List<InputEvent> pending = [];
+    /// <summary>Null stands for letting go of all that is held at that point.</summary>
+    private readonly List<InputEvent?> pending = [];
     private readonly List<InputEvent> events = [];
     private readonly List<Touch> touches = [];
     private readonly State[] keys = new State[Enum.GetValues<Key>().Length];
@@ -63,10 +64,18 @@ public sealed class Input
 
     public bool WentDown(MouseButton button) => (buttons[(int)button] & State.WentDown) != 0;
 
+    /// <summary>Whether the button was released in this frame. One that <see cref="ReleaseAll"/> let go of was not.</summary>
     public bool WentUp(MouseButton button) => (buttons[(int)button] & State.WentUp) != 0;
 
     /// <summary>Queues an event for the next frame. The window calls this, and so does a test.</summary>
     public void Push(InputEvent inputEvent) => pending.Add(inputEvent);
+
+    /// <summary>
+    /// Queues the release of every key and mouse button that is held once the events before it are in, each as an event
+    /// marked <see cref="InputEvent.IsCanceled"/>: it ends what the press began, such as a drag or a held trigger, and clicks
+    /// nothing. The window calls this when it loses the focus, since the real releases then go to another window.
+    /// </summary>
+    public void ReleaseAll() => pending.Add(null);
 
     internal void BeginFrame()
     {
@@ -80,24 +89,62 @@ public sealed class Input
         MouseDelta = Wheel = default;
 
         events.Clear();
-        foreach (var inputEvent in pending)
+        foreach (var queued in pending)
         {
-            Apply(inputEvent);
-            events.Add(inputEvent with { Control = IsControlHeld, Shift = IsShiftHeld });
+            if (queued is { } inputEvent)
+                Take(inputEvent);
+            else
+                ReleaseHeld();
         }
 
         pending.Clear();
     }
 
-    private static void Switch(ref State state, bool down) =>
-        state = down ? state | State.Held | State.WentDown : (state & ~State.Held) | State.WentUp;
+    private static void Switch(ref State state, InputEvent e)
+    {
+        if (e.Kind is InputEventKind.KeyDown or InputEventKind.MouseDown)
+            state |= State.Held | State.WentDown;
+        else
+            state = (state & ~State.Held) | (e.IsCanceled ? 0 : State.WentUp);
+    }
+
+    private void Take(InputEvent inputEvent)
+    {
+        // The window may still hear of a release that it has already let go of, once the focus has gone.
+        var isStray = inputEvent.Kind switch
+        {
+            InputEventKind.KeyUp => !IsHeld(inputEvent.Key),
+            InputEventKind.MouseUp => !IsHeld(inputEvent.Button),
+            _ => false,
+        };
+        if (isStray)
+            return;
+
+        Apply(inputEvent);
+        events.Add(inputEvent with { Control = IsControlHeld, Shift = IsShiftHeld });
+    }
+
+    private void ReleaseHeld()
+    {
+        foreach (var button in Enum.GetValues<MouseButton>())
+        {
+            if (IsHeld(button))
+                Take(new InputEvent(InputEventKind.MouseUp) { Button = button, Position = MousePosition, IsCanceled = true });
+        }
+
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (IsHeld(key))
+                Take(new InputEvent(InputEventKind.KeyUp) { Key = key, IsCanceled = true });
+        }
+    }
 
     private void Apply(InputEvent e)
     {
         switch (e.Kind)
         {
             case InputEventKind.KeyDown or InputEventKind.KeyUp:
-                Switch(ref keys[(int)e.Key], e.Kind == InputEventKind.KeyDown);
+                Switch(ref keys[(int)e.Key], e);
                 break;
             case InputEventKind.MouseMove:
                 MoveMouse(e.Position);
@@ -105,7 +152,7 @@ public sealed class Input
             case InputEventKind.MouseDown or InputEventKind.MouseUp:
                 var down = e.Kind == InputEventKind.MouseDown;
                 MoveMouse(e.Position);
-                Switch(ref buttons[(int)e.Button], down);
+                Switch(ref buttons[(int)e.Button], e);
                 if (e.Button == MouseButton.Left)
                     Track(MouseFinger, e.Position, down ? TouchPhase.Began : TouchPhase.Ended);
                 break;

@@ -37,6 +37,12 @@ public readonly record struct InputEvent(InputEventKind Kind)
 
     public long Finger { get; init; }
 
+    /// <summary>
+    /// A release that nobody made: the engine let go of the key or button since the window lost the focus. It ends what the
+    /// press began, and clicks nothing.
+    /// </summary>
+    public bool IsCanceled { get; internal init; }
+
     /// <summary>Whether Control was held at that moment. The engine fills it in.</summary>
     public bool Control { get; internal init; }
 

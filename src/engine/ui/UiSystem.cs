@@ -118,7 +118,7 @@ public sealed class UiSystem : RuntimeService
                 Press(input.Position);
                 break;
             case { Kind: InputEventKind.MouseUp, Button: MouseButton.Left }:
-                Release(input.Position, isClick: Nearest<IPressHandler>(HitTest(input.Position)) == pressed);
+                Release(input.Position, isClick: !input.IsCanceled && Nearest<IPressHandler>(HitTest(input.Position)) == pressed);
                 dragged = null;
                 break;
             case { Kind: InputEventKind.MouseMove } when dragged is not null:

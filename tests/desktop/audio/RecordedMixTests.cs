@@ -66,8 +66,10 @@ public sealed class RecordedMixTests : IDisposable
         Assert.True(source.IsPlaying);
     }
 
-    [Fact]
-    public void Nothing_is_heard_while_the_application_is_paused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Nothing_is_heard_while_the_application_is_paused_unless_the_game_goes_on(bool goesOn)
     {
         host.Runtime.SetPaused(true);
         var source = Play(new AudioSource { Clip = Level(8000, seconds: 0.1f) });
@@ -75,7 +77,9 @@ public sealed class RecordedMixTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => Recorded > start + 44100 * 4, TimeSpan.FromMinutes(1)));
         Assert.True(source.IsPlaying);
 
-        host.Runtime.SetPaused(false);
+        // A minimised window's game goes on; a device that stayed paused would keep its sounds playing without end.
+        if (!goesOn)
+            host.Runtime.SetPaused(false);
         host.StepUntil(() => !source.IsPlaying);
         Assert.Contains(Finish(), value => value > 7000);
     }

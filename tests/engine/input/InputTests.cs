@@ -37,6 +37,31 @@ public sealed class InputTests : IDisposable
         Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended], phases);
     }
 
+    [Fact]
+    public void Letting_go_of_all_releases_what_is_held_without_a_release_and_hears_the_late_one_no_more()
+    {
+        Input.Push(new(InputEventKind.KeyDown) { Key = Key.LeftControl });
+        Input.Push(new(InputEventKind.MouseDown) { Button = MouseButton.Right, Position = Vector2.One });
+        Input.Push(new(InputEventKind.MouseDown) { Position = Vector2.One });
+        Input.ReleaseAll();
+        Frame(new InputEvent(InputEventKind.MouseDown) { Button = MouseButton.Middle });
+
+        // In order: what was pushed before the focus went, its release, and what came after.
+        var ups = Input.Events[3..6].ToArray();
+        Assert.Equal(["MouseUp Left", "MouseUp Right", "KeyUp LeftControl"],
+            ups.Select(e => $"{e.Kind} {(e.Kind == InputEventKind.KeyUp ? e.Key : e.Button)}"));
+        Assert.True(ups.All(e => e.IsCanceled) && ups[0].Position == Vector2.One && Input.Events.Length == 7);
+        Assert.True(Input.IsHeld(MouseButton.Middle) && !Input.IsHeld(MouseButton.Left) && !Input.IsControlHeld);
+        Assert.False(Input.WentUp(MouseButton.Left) || Input.WentUp(MouseButton.Right));
+        Assert.Equal(TouchPhase.Ended, Assert.Single(Input.Touches.ToArray()).Phase);
+
+        Frame(
+            new InputEvent(InputEventKind.MouseUp),
+            new InputEvent(InputEventKind.MouseUp) { Button = MouseButton.Right },
+            new InputEvent(InputEventKind.KeyUp) { Key = Key.LeftControl });
+        Assert.True(Input.Events.IsEmpty && !Input.WentUp(MouseButton.Left) && !Input.WentUp(MouseButton.Right));
+    }
+
     private void Frame(params InputEvent[] events)
     {
         Array.ForEach(events, Input.Push);

@@ -115,6 +115,30 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_focus_loss_ends_a_drag_and_a_press_without_a_click_and_the_late_release_clicks_nothing()
+    {
+        var (button, slider, heard) = (Add<Button>(), Add<Slider>(), new List<object>());
+        button.Clicked = () => heard.Add("click");
+        slider.SetRange(0f, 360f);
+        slider.Changed = value => heard.Add(MathF.Round(value));
+        button.Owner.RectTransform!.AnchoredPosition = new Vector2(0f, -200f);
+        host.Step();
+
+        host.Send(new InputEvent(InputEventKind.MouseDown) { Position = slider.Owner.ScreenPoint(0.5f) });
+        host.MoveMouse(slider.Owner.ScreenPoint(0.75f));
+        host.Runtime.Input.ReleaseAll();
+        host.MoveMouse(slider.Owner.ScreenPoint(1f));
+        host.Click(button.Owner);
+        host.Send(new InputEvent(InputEventKind.MouseDown) { Position = button.Owner.ScreenPoint() });
+        host.Runtime.Input.ReleaseAll();
+        host.Send(new InputEvent(InputEventKind.MouseUp) { Position = button.Owner.ScreenPoint() });
+
+        // The press and the drag moved the slider, which the later movement did not; the button clicked only once.
+        Assert.Equal([180f, "click"], heard.Where((_, i) => i != 1));
+        Assert.True(heard[1] is > 180f and < 360f);
+    }
+
+    [Fact]
     public void A_dropdown_chooses_from_its_list_and_closes_on_a_click_outside()
     {
         var (dropdown, heard) = (Add<Dropdown>(), new List<int>());
