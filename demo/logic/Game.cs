@@ -16,6 +16,8 @@ internal sealed class Game : Component
     /// </summary>
     private const float LeaveTimeout = 3f;
 
+    private const string MayBeWrong = "the last shots went unanswered, so the coins here may not be its count.";
+
     private Sea? sea;
     private TitleScreen title = null!;
     private ServerLink? link;
@@ -90,8 +92,13 @@ internal sealed class Game : Component
             table?.Update();
     }
 
-    protected override void OnQuit() =>
+    protected override void OnQuit()
+    {
+        // A second request to leave, or the client's own patience, cut the wait short.
+        if (giveUpAt is not null)
+            LogUtils.W($"Left at once, before the server had answered: {MayBeWrong}");
         LogUtils.I(hasPlayed ? Startup.Summary() : "It never sat at a table, so there are no shots or coins to count.");
+    }
 
     protected override void OnDestroy() => TearDown();
 
@@ -125,8 +132,7 @@ internal sealed class Game : Component
 
     private void GiveUpLeaving()
     {
-        LogUtils.W($"The server did not answer within {LeaveTimeout:0} seconds of leaving: the last shots went unanswered, "
-            + "so the coins here may not be its count.");
+        LogUtils.W($"The server did not answer within {LeaveTimeout:0} seconds of leaving: {MayBeWrong}");
         Left();
     }
 }

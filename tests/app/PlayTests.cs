@@ -174,7 +174,7 @@ public sealed class PlayTests
         Assert.Equal(0, other.Stop());
     }
 
-    private static (int Shots, int Caught, int Coins) Summary(RunningApp app)
+    internal static (int Shots, int Caught, int Coins) Summary(RunningApp app)
     {
         var summary = Assert.Single(app.Lines, line => line.StartsWith("shots="));
         var numbers = Regex.Match(summary, @"^shots=(\d+) caught=(\d+) coins=(\d+)$").Groups;

@@ -9,6 +9,7 @@ internal sealed class ServerLink : IDisposable
     private const float TickInterval = 1f;
     private const int MaxSilentTicks = 10;
     private const float MaxFrameGap = 3f;
+    private const float MaxAnswerWait = 2f;
     private const string TicketKey = "Fishing.Ticket";
 
     private readonly SocketEventHandler socket = new();
@@ -20,7 +21,10 @@ internal sealed class ServerLink : IDisposable
     private string lastUnanswered = "";
     private bool isClockSet;
     private int silentTicks;
+    private double? waitingSince;
     private bool isTrying;
+
+    /// <summary>From the connect of the current line until it fails: the line that frames are sent on and taken from.</summary>
     private bool isConnected;
     private bool hasHeard;
     private bool hasLeft;
@@ -58,6 +62,9 @@ internal sealed class ServerLink : IDisposable
     /// <summary>False from a failure, or from asking for the status, until the status has come.</summary>
     public bool IsSeated { get; private set; }
 
+    /// <summary>Whether what the table sent has waited for two seconds, and nothing has come from the server since.</summary>
+    public bool IsTableWaiting => LocalTime - waitingSince > MaxAnswerWait * 1000d;
+
     /// <summary>The server's clock, in milliseconds.</summary>
     public double ServerTime => LocalTime + clockOffset;
 
@@ -87,18 +94,25 @@ internal sealed class ServerLink : IDisposable
         var message = new T();
         socket.RegisterMsgProcess((ushort)function, frame =>
         {
-            if (!Decode(message, frame))
+            // What is still on its way from a line that was given up on would seat the table on a line that is going.
+            if (!isConnected || !Decode(message, frame))
                 return;
 
-            (silentTicks, hasHeard) = (0, true);
+            (silentTicks, hasHeard, waitingSince) = (0, true, null);
             handler(message);
         });
     }
 
+    /// <summary>
+    /// Sends a message of the table, but only while seated: what the table does before it is seated again is dropped, for the
+    /// status rebuilds it as the server counts it, and fires again the bullets that were paid for and not used.
+    /// </summary>
     public void Send(FunctionId function, IMessage message)
     {
-        if (socket.IsConnected() && !hasLeft)
-            socket.SendData((int)function, message);
+        if (!IsSeated || !Transmit(function, message))
+            return;
+
+        waitingSince ??= LocalTime;
     }
 
     /// <summary>Gives up the seat, if it has one. Nothing is sent after this; what was sent before is still answered.</summary>
@@ -107,7 +121,7 @@ internal sealed class ServerLink : IDisposable
     {
         var wasSeated = IsSeated;
         if (wasSeated)
-            Send(FunctionId.Leave, new ReqLeaveGame());
+            Transmit(FunctionId.Leave, new ReqLeaveGame());
         (hasLeft, IsSeated) = (true, false);
         return wasSeated;
     }
@@ -128,11 +142,25 @@ internal sealed class ServerLink : IDisposable
         socket.StartConnect(address);
     }
 
+    /// <summary>
+    /// Sends on the current line once its connect has been heard, and never after leaving. A line may already be up on its
+    /// worker before then, but the join must go first.
+    /// </summary>
+    /// <returns>Whether it was sent.</returns>
+    private bool Transmit(FunctionId function, IMessage message)
+    {
+        if (!isConnected || hasLeft || !socket.IsConnected())
+            return false;
+
+        socket.SendData((int)function, message);
+        return true;
+    }
+
     private void OnConnect(int result)
     {
         (ConnectError, isConnected) = (socket.ConnectError, result == 0);
         if (result == 0)
-            Send(FunctionId.Join, join);
+            Transmit(FunctionId.Join, join);
         else
             Fail();
     }
@@ -156,7 +184,7 @@ internal sealed class ServerLink : IDisposable
             LogUtils.W($"The server at {address} {unanswered}. Until that changes, it goes unreported.");
         }
 
-        (isTrying, IsSeated) = (false, false);
+        (isTrying, isConnected, IsSeated, waitingSince) = (false, false, false, null);
         Lost?.Invoke();
     }
 
@@ -194,7 +222,7 @@ internal sealed class ServerLink : IDisposable
         else if (++silentTicks > MaxSilentTicks)
             Fail($"sent nothing that this game can read in {MaxSilentTicks} seconds");
         else
-            Send(FunctionId.Heartbeat, heartbeat);
+            Transmit(FunctionId.Heartbeat, heartbeat);
     }
 
     private void OnHeartbeat(RespHeartbeat reply)
@@ -207,7 +235,7 @@ internal sealed class ServerLink : IDisposable
     private void OnJoined(RespJoinGame reply)
     {
         join.toSitDesk = int.TryParse(reply.roomId, out var table) ? table : 0;
-        Send(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+        Transmit(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
     }
 
     /// <summary>After a stall, a fresh status is quicker and safer than catching up.</summary>
@@ -217,7 +245,7 @@ internal sealed class ServerLink : IDisposable
             return;
 
         IsSeated = false;
-        Send(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+        Transmit(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
     }
 
     private void OnStatus(RespMSGS2CGameStatus status)

@@ -10,6 +10,7 @@ internal sealed class Table
     private readonly ServerLink link;
     private readonly Sea sea;
     private readonly Banner notice;
+    private readonly SceneObject unanswered;
     private readonly Seats seats;
     private readonly FishTank tank;
     private readonly Bullets bullets;
@@ -20,6 +21,7 @@ internal sealed class Table
     {
         (this.link, this.sea) = (link, sea);
         notice = new Banner(view.Child("Notice"));
+        unanswered = view.Child("Unanswered").Owner;
         seats = new Seats(view);
         tank = new FishTank(sea, new Banner(view.Child("Warning")));
         bullets = new Bullets(link, sea, tank);
@@ -64,6 +66,7 @@ internal sealed class Table
 
     public void Update()
     {
+        ShowUnanswered(link.IsTableWaiting);
         tank.Update(link.ServerTime);
         bullets.Update();
         if (seats.Own is { } own)
@@ -72,6 +75,7 @@ internal sealed class Table
 
     public void Clear()
     {
+        ShowUnanswered(false);
         gunner.Reset();
         bullets.Clear();
         tank.Clear();
@@ -152,6 +156,17 @@ internal sealed class Table
         }
 
         seat.Coins = hit.dwNewFishCoin;
+    }
+
+    /// <summary>Says so while the server keeps the table waiting, for until then a shot shows no coins.</summary>
+    private void ShowUnanswered(bool shown)
+    {
+        if (shown == unanswered.ActiveSelf)
+            return;
+
+        unanswered.SetActive(shown);
+        if (shown)
+            TweenerBase.PlayAllTween(unanswered);
     }
 
     /// <param name="source">What fired it, for a warning.</param>

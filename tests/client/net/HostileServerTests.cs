@@ -49,37 +49,24 @@ public sealed class HostileServerTests : IDisposable
     }
 
     [Fact]
-    public void A_connect_that_keeps_failing_is_told_with_its_address_once_until_the_reason_changes()
+    public void Each_failed_connect_is_told_with_its_address_and_reason()
     {
         using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         refusing.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         var refused = refusing.LocalEndPoint!.ToString()!;
-        string[] attempts = [refused, refused, refused, "nohost.invalid:1", "nohost.invalid:1", refused, Address, refused];
+        string[] attempts = [refused, refused, "nohost.invalid:1", "nohost.invalid:1", refused];
         foreach (var url in attempts)
         {
             client.StartConnect(url);
-            if (url == Address)
-            {
-                using var server = listener.AcceptSocket();
-                server.Send(Packed(new Message(300, [1])));
-                client.Expect("connect 0", "300:01");
-                client.CloseSocket();
-                client.Expect("close 10058");
-            }
-            else
-            {
-                client.Expect("connect -1");
-            }
+            client.Expect("connect -1");
         }
 
         host.Step();
         var told = host.Warnings.Where(line => line.StartsWith("Cannot connect to ")).ToList();
-        Assert.Collection(
-            told,
-            line => Assert.StartsWith($"Cannot connect to {refused}: Connection refused.", line),
-            line => Assert.StartsWith("Cannot connect to nohost.invalid:1: ", line),
-            line => Assert.StartsWith($"Cannot connect to {refused}: ", line),
-            line => Assert.StartsWith($"Cannot connect to {refused}: ", line));
+        Assert.Equal(attempts.Length, told.Count);
+        foreach (var (url, line) in attempts.Zip(told))
+            Assert.StartsWith($"Cannot connect to {url}: {(url == refused ? "Connection refused." : "")}", line);
+        Assert.DoesNotContain(told, line => line.Contains("unreported"));
     }
 
     [Fact]

@@ -143,7 +143,7 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
                 ? code
                 : SocketError.SocketError;
             if (!started || socketState == ST_CONNECTING)
-                socketEvent.TellOnce($"connect {address} {error}", $"Cannot connect to {address}: {exception.Message}.");
+                LogUtils.W($"Cannot connect to {address}: {exception.Message}.");
 
             return (null, error);
         }
