@@ -10,6 +10,7 @@ internal sealed class ServerLink : IDisposable
     private const int MaxSilentTicks = 10;
     private const float MaxFrameGap = 3f;
     private const string TicketKey = "Fishing.Ticket";
+    private const string SeatKey = "Fishing.Seat at ";
 
     private readonly SocketEventHandler socket = new();
     private readonly ReqHeartbeat heartbeat = new();
@@ -24,10 +25,13 @@ internal sealed class ServerLink : IDisposable
     private bool isConnected;
     private bool hasHeard;
     private bool hasLeft;
+    private int statusesAsked;
 
     public ServerLink(SocketUpdate pump, string address)
     {
         (this.pump, this.address) = (pump, address);
+        if (AppContext.GetData(SeatKey + address) is ValueTuple<int, int> seat)
+            (join.toSitDesk, join.toChairId) = seat;
         socket.SetOnConnect(OnConnect);
         socket.SetOnClose(OnClose);
         socket.SetOnMessage(OnMessage);
@@ -125,6 +129,7 @@ internal sealed class ServerLink : IDisposable
     private void Connect()
     {
         (isTrying, isConnected, hasHeard, silentTicks, heartbeat.timestamp, isClockSet) = (true, false, false, 0, 0, false);
+        statusesAsked = 0;
         socket.StartConnect(address);
     }
 
@@ -207,7 +212,8 @@ internal sealed class ServerLink : IDisposable
     private void OnJoined(RespJoinGame reply)
     {
         join.toSitDesk = int.TryParse(reply.roomId, out var table) ? table : 0;
-        Send(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+        KeepSeat();
+        AskStatus();
     }
 
     /// <summary>After a stall, a fresh status is quicker and safer than catching up.</summary>
@@ -217,12 +223,35 @@ internal sealed class ServerLink : IDisposable
             return;
 
         IsSeated = false;
+        AskStatus();
+    }
+
+    private void AskStatus()
+    {
+        if (socket.IsConnected() && !hasLeft)
+            statusesAsked++;
         Send(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
     }
 
+    /// <summary>
+    /// The table and seat to ask this server for on joining again, also after the inspection tool or a restart: with the
+    /// process, as the ticket is, and as a pair of the runtime's own types, which hold nothing of this module.
+    /// </summary>
+    private void KeepSeat() => AppContext.SetData(SeatKey + address, (join.toSitDesk, join.toChairId));
+
+    /// <summary>A status rebuilds the whole table, so only one that was asked for is taken.</summary>
     private void OnStatus(RespMSGS2CGameStatus status)
     {
+        if (statusesAsked == 0)
+        {
+            var problem = "that was not asked for, so the table stays as it was";
+            ServerFaults.Tell("unasked status", $"The server sent a {nameof(RespMSGS2CGameStatus)} {problem}");
+            return;
+        }
+
+        statusesAsked--;
         join.toChairId = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
+        KeepSeat();
         SetClock(status.dwServerTime, nameof(RespMSGS2CGameStatus), "dwServerTime");
         (IsSeated, lastUnanswered) = (true, "");
         Seated?.Invoke(status);
