@@ -11,6 +11,7 @@ internal sealed class ServerLink : IDisposable
     private const float MaxFrameGap = 3f;
     private const float MaxAnswerWait = 2f;
     private const string TicketKey = "Fishing.Ticket";
+    private const string SeatKey = "Fishing.Seat at ";
 
     private readonly SocketEventHandler socket = new();
     private readonly ReqHeartbeat heartbeat = new();
@@ -28,10 +29,13 @@ internal sealed class ServerLink : IDisposable
     private bool isConnected;
     private bool hasHeard;
     private bool hasLeft;
+    private int statusesAsked;
 
     public ServerLink(SocketUpdate pump, string address)
     {
         (this.pump, this.address) = (pump, address);
+        if (AppContext.GetData(SeatKey + address) is ValueTuple<int, int> seat)
+            (join.toSitDesk, join.toChairId) = seat;
         socket.SetOnConnect(OnConnect);
         socket.SetOnClose(OnClose);
         socket.SetOnMessage(OnMessage);
@@ -139,6 +143,7 @@ internal sealed class ServerLink : IDisposable
     private void Connect()
     {
         (isTrying, isConnected, hasHeard, silentTicks, heartbeat.timestamp, isClockSet) = (true, false, false, 0, 0, false);
+        statusesAsked = 0;
         socket.StartConnect(address);
     }
 
@@ -235,7 +240,8 @@ internal sealed class ServerLink : IDisposable
     private void OnJoined(RespJoinGame reply)
     {
         join.toSitDesk = int.TryParse(reply.roomId, out var table) ? table : 0;
-        Transmit(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+        KeepSeat();
+        AskStatus();
     }
 
     /// <summary>After a stall, a fresh status is quicker and safer than catching up.</summary>
@@ -245,12 +251,34 @@ internal sealed class ServerLink : IDisposable
             return;
 
         IsSeated = false;
-        Transmit(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
+        AskStatus();
     }
 
+    private void AskStatus()
+    {
+        if (Transmit(FunctionId.GameStatus, new ReqMSGC2SGameStatus()))
+            statusesAsked++;
+    }
+
+    /// <summary>
+    /// The table and seat to ask this server for on joining again, also after the inspection tool or a restart: with the
+    /// process, as the ticket is, and as a pair of the runtime's own types, which hold nothing of this module.
+    /// </summary>
+    private void KeepSeat() => AppContext.SetData(SeatKey + address, (join.toSitDesk, join.toChairId));
+
+    /// <summary>A status rebuilds the whole table, so only one that was asked for is taken.</summary>
     private void OnStatus(RespMSGS2CGameStatus status)
     {
+        if (statusesAsked == 0)
+        {
+            var problem = "that was not asked for, so the table stays as it was";
+            ServerFaults.Tell("unasked status", $"The server sent a {nameof(RespMSGS2CGameStatus)} {problem}");
+            return;
+        }
+
+        statusesAsked--;
         join.toChairId = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
+        KeepSeat();
         SetClock(status.dwServerTime, nameof(RespMSGS2CGameStatus), "dwServerTime");
         (IsSeated, lastUnanswered) = (true, "");
         Seated?.Invoke(status);

@@ -79,10 +79,11 @@ internal sealed class Seat
         }
     }
 
-    public void Take(tagPlayerInfo player, bool isOwn)
+    /// <param name="rate">The player's rate, if the rules allow it.</param>
+    public void Take(tagPlayerInfo player, int rate, bool isOwn)
     {
         (PlayerId, IsOwn, coinsOnTheWay, rateClicks) = (player.dwPlayerId, isOwn, 0, 0);
-        (Rate, Coins) = (player.nCurrentGunRate, player.nFishCoin);
+        (Rate, Coins) = (rate, player.nFishCoin);
         taken.Child<Text>("Purse/Name").Value = isOwn ? "You" : player.strNickName;
         taken.Child("Halo").Owner.SetActive(isOwn);
         taken.Child("Buttons").Owner.SetActive(isOwn);

@@ -31,10 +31,24 @@ internal sealed class Seats(Transform view)
             return;
         }
 
+        var rate = IsRate(player.nCurrentGunRate, player.dwPlayerId, message, "nCurrentGunRate")
+            ? player.nCurrentGunRate
+            : TableRules.GunRates[0];
         var seat = byView[TableSpace.ViewOf(player.nChairId) - 1];
-        seat.Take(player, isOwn);
+        seat.Take(player, rate, isOwn);
         if (isOwn)
             Own = seat;
+    }
+
+    /// <summary>Whether the rules allow a rate that a message gives a player; one that they do not is named once.</summary>
+    public static bool IsRate(int rate, int playerId, string message, string field)
+    {
+        if (TableRules.GunRates.Contains(rate))
+            return true;
+
+        var problem = $"gives player {playerId} the rate {rate}, which the rules do not allow, so it is ignored";
+        ServerFaults.Warn(message, field, problem);
+        return false;
     }
 
     public void Clear()

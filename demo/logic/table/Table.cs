@@ -114,7 +114,10 @@ internal sealed class Table
     private void OnGunRate(RespMSGS2CGunRateChange change)
     {
         // One's own rate is shown at once, and a late reply must not turn it back.
-        if (seats.Find(change.dwPlayerId) is { } seat && (!seat.IsOwn || change.nErrorNo != 0))
+        if (seats.Find(change.dwPlayerId) is not { } seat || (seat.IsOwn && change.nErrorNo == 0))
+            return;
+
+        if (Seats.IsRate(change.nNewGunRate, change.dwPlayerId, nameof(RespMSGS2CGunRateChange), "nNewGunRate"))
             seat.Rate = change.nNewGunRate;
     }
 
@@ -151,8 +154,14 @@ internal sealed class Table
         {
             var caught = hit.vecKilledFishes[i];
             Tally.Caught += seat.IsOwn ? 1 : 0;
+            if (caught.nFishCoin < 0)
+            {
+                var problem = $"pays {caught.nFishCoin} coins for fish {caught.dwTimelineId}, so it is shown as none";
+                ServerFaults.Warn(nameof(RespMSGS2CPlayerHit), "vecKilledFishes.nFishCoin", problem);
+            }
+
             if (tank.FindLiving(caught.dwTimelineId) is { } fish)
-                payouts.Pay(seat, fish, caught.nFishCoin);
+                payouts.Pay(seat, fish, Math.Max(caught.nFishCoin, 0));
         }
 
         seat.Coins = hit.dwNewFishCoin;

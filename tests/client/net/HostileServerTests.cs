@@ -87,6 +87,37 @@ public sealed class HostileServerTests : IDisposable
         Assert.Contains("\"HTTP/1.1 400 Bad Request\\x0d\\x0aConnection: cl...\"", told);
     }
 
+    /// <remarks>
+    /// A wait longer than the runtime can time fails the connection's own work once a send has failed. The receive loop waits
+    /// for room meanwhile, so that only the send meets the reset.
+    /// </remarks>
+    [Fact]
+    public void A_fault_in_the_connections_own_work_is_logged_whole_and_it_closes_and_lets_the_next_one_in()
+    {
+        client.StartConnect(Address);
+        using (var server = listener.AcceptSocket())
+        {
+            client.Expect("connect 0");
+            client.CloseTimeout = TimeSpan.MaxValue;
+            SendUntilHeldBack(server, 60_000);
+            server.Close(timeout: 0);
+            client.SendData(1, [1]);
+            client.DrainUntil(() => client.Seen.LastOrDefault() == "close -1");
+        }
+
+        client.CloseTimeout = RecordingHandler.Patience;
+        client.Seen.Clear();
+        client.StartConnect(Address);
+        using var next = listener.AcceptSocket();
+        client.Expect("connect 0");
+
+        host.Step();
+        var fault = Assert.Single(host.Log, entry => entry.Kind == LogKind.Exception);
+        Assert.StartsWith("ArgumentOutOfRangeException: ", fault.Message);
+        Assert.Contains($"(in the connection to {Address})", fault.Message);
+        Assert.Contains(nameof(FishSocket), fault.StackTrace);
+    }
+
     private static byte[] Packed(Message message)
     {
         var bytes = message.GetBytes();

@@ -21,14 +21,23 @@ public sealed class ServerFaultTests
             "NotifyTimeLine.TimeLineId gives fish 7 again as another fish", "NotifyMSGS2CPlayerJoin.nChairId ",
             "NotifyMSGS2CPlayerJoin.tPlayerInfo ", "RespHeartbeat (function 3) does not decode: Protocol message contained an",
             "NotifyTimeLine (function 20) does not decode: While parsing", "RespMSGS2CPlayerShoot (function 10) does not decode",
+            "RespMSGS2CGameStatus.nCurrentGunRate gives player 5 the rate -20, which the rules do not allow",
+            "RespMSGS2CGunRateChange.nNewGunRate gives player 5 the rate -10, which the rules do not allow",
+            "RespMSGS2CPlayerHit.vecKilledFishes.nFishCoin pays -5 coins for fish 8",
         ];
         var told = game.Host.Warnings.Where(line => line.StartsWith("The server")).ToList();
         Assert.All(expected, kind => Assert.Single(told, line => line.StartsWith($"The server's {kind}")));
         Assert.Single(told, line => line.StartsWith("The server sent a frame of function 777, which this game does not know"));
-        Assert.Equal(expected.Length + 1, told.Count);
+        Assert.Single(told, line => line.StartsWith("The server sent a RespMSGS2CGameStatus that was not asked for"));
+        Assert.Equal(expected.Length + 2, told.Count);
         Assert.Empty(game.Host.Errors);
         Assert.True(game.IsSeated);
         Assert.Single(game.Fish, fish => fish.uid == 7);
+
+        // What the rules do not allow never reaches the digits, whose font has no minus sign.
+        Assert.Single(game.Host.Lines, line => line.StartsWith("Seated as"));
+        Assert.Equal("x10", SceneObject.Find("Seat2/Taken/Rate/Digits")!.GetComponent<SpriteText>()!.text);
+        Assert.DoesNotContain(game.Host.Warnings, line => line.Contains("不存在"));
     }
 
     /// <summary>A table that seats the player, with every message that comes more than once wrong in the same way.</summary>
@@ -36,7 +45,7 @@ public sealed class ServerFaultTests
     {
         FunctionId.Join => [Frame(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "1" })],
         FunctionId.GameStatus => [Frame(FunctionId.GameStatus, Status()), .. Notices()],
-        FunctionId.Heartbeat => [Frame(FunctionId.Heartbeat, new RespHeartbeat()), .. Notices(), .. Broken()],
+        FunctionId.Heartbeat => [Frame(FunctionId.Heartbeat, new RespHeartbeat()), .. Notices(), .. Broken(), .. Unasked()],
         _ => [],
     };
 
@@ -59,14 +68,33 @@ public sealed class ServerFaultTests
         VecTimeLineInfo =
         {
             Fish(1, lifeTime: float.NaN), Fish(2, lifeTime: 0f), Fish(7, lifeTime: 1000f), Fish(7, lifeTime: 1000f),
+            Fish(8, lifeTime: 1000f),
         },
         vecPlayerInfo =
         {
             new() { dwPlayerId = 1, nChairId = 1, nFishCoin = 10_000, nCurrentGunRate = 10 },
             new() { dwPlayerId = 2, nChairId = 5, nFishCoin = 10_000, nCurrentGunRate = 10 },
             new() { dwPlayerId = 3, nChairId = 0, nFishCoin = 10_000, nCurrentGunRate = 10 },
+            new() { dwPlayerId = 5, nChairId = 2, nFishCoin = 10_000, nCurrentGunRate = -20 },
         },
     };
+
+    /// <summary>A status that nobody asked for, a rate and a prize below nothing.</summary>
+    private static IEnumerable<byte[]> Unasked()
+    {
+        var hit = new RespMSGS2CPlayerHit
+        {
+            dwPlayerId = 5,
+            dwNewFishCoin = 10_000,
+            vecKilledFishes = { new() { dwTimelineId = 8, nFishCoin = -5 } },
+        };
+        return
+        [
+            Frame(FunctionId.GameStatus, Status()),
+            Frame(FunctionId.GunRate, new RespMSGS2CGunRateChange { dwPlayerId = 5, nNewGunRate = -10 }),
+            Frame(FunctionId.Hit, hit),
+        ];
+    }
 
     private static IEnumerable<byte[]> Notices()
     {

@@ -266,21 +266,26 @@ public sealed class TableTests
         Assert.Empty(game.Host.Errors);
     }
 
+    /// <remarks>The player sits beside another, who leaves meanwhile: the table goes with them, and the seat is free.</remarks>
     [Fact]
-    public void F2_gives_up_the_seat_first_and_when_the_tool_does_not_come_the_same_player_sits_again()
+    public void F2_gives_up_the_seat_first_and_when_the_tool_does_not_come_the_same_player_sits_again_where_it_sat()
     {
         InspectSettings.Instance = new InspectSettings { inspectHost = "http://127.0.0.1:1/Inspect" };
         try
         {
             using var game = new GameRig(autoplay: true);
+            using var neighbour = new Guest(game.Server, seat: 1);
             game.Sit();
-            game.Until(() => game.Server.Accounts[0].Shots > 0);
+            game.Until(() => game.Server.Accounts.Any(account => account.Shots > 0));
             game.Host.Send(new InputEvent(InputEventKind.KeyDown) { Key = Key.F2 });
+            game.Until(() => game.ServerLog.Any(line => line.StartsWith("Player 2 left table ")));
+            neighbour.Send(FunctionId.Leave, new ReqLeaveGame());
             game.Until(() => game.Host.Lines.Count(IsSeated) == 2);
 
-            var left = Assert.Single(game.ServerLog, line => line.Contains(" left table "));
+            var left = Assert.Single(game.ServerLog, line => line.StartsWith("Player 2 left table "));
             Assert.EndsWith(": it asked to", left);
-            Assert.StartsWith($"Seated as player 1 with {left.Split(' ')[6]} coins", game.Host.Lines.Last(IsSeated));
+            Assert.StartsWith($"Seated as player 2 with {left.Split(' ')[6]} coins", game.Host.Lines.Last(IsSeated));
+            Assert.EndsWith(", seat 2", game.ServerLog.Last(line => line.StartsWith("Player 2 sat down ")));
             Assert.Single(game.Host.Warnings, line => line.StartsWith("The inspection tool did not open"));
         }
         finally

@@ -271,6 +271,33 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(rows.Replace(" ", ""), Rows(text, top: 200f, rows.Replace("|", "").Replace(" ", "")));
     }
 
+    /// <remarks>
+    /// A letter is 15 pixels wide and a line 39 high. What lies more than the screen's longer side (1920) beyond the rectangle is
+    /// left out, and all that could be on the screen stays.
+    /// </remarks>
+    [Theory]
+    [InlineData(TextAlignment.Left, false, -150f, 2070f)]
+    [InlineData(TextAlignment.Center, false, -2070f, 2070f)]
+    [InlineData(TextAlignment.Right, false, -2070f, 150f)]
+    [InlineData(TextAlignment.TopLeft, true, -150f, 150f)]
+    public void A_text_far_larger_than_the_screen_draws_no_more_than_lies_within_a_screen_of_its_rectangle(
+        TextAlignment alignment, bool wrap, float left, float right)
+    {
+        host.Runtime.Screen.Resize(1920, 1080);
+        var text = SceneObject.CreateRect("Text", canvas.Transform).AddComponent(
+            new Text { Value = new string('a', 60_000), FontSize = 30f, Wrap = wrap, Alignment = alignment });
+        text.RectTransform!.SizeDelta = new Vector2(300f, 50f);
+        host.Step();
+
+        var corners = Corners(text);
+        var (low, high) = (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
+        Assert.InRange(low.X, left - 15f, left + 15f);
+        Assert.InRange(high.X, right - 15f, right + 15f);
+        Assert.InRange(low.Y, wrap ? -25f - 1920f - 39f : -39f, wrap ? -25f - 1920f : 0f);
+        var lines = wrap ? (50 + 1920) / 39 : 1;
+        Assert.InRange(corners.Length, 6 * lines * 20, 6 * lines * ((right - left) / 15 + 2));
+    }
+
     /// <remarks>Two of the four lines fit the height. Only a text told to keep its last gives up its first.</remarks>
     [Theory]
     [InlineData(TextAlignment.TopLeft, false, 50f, "u|v…")]

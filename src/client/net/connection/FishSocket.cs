@@ -86,13 +86,36 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
         {
             await RunConnectionAsync(host, port, turn, lastEventQueued);
         }
+        catch (Exception fault)
+        {
+            // Nothing that the peer does comes here: this is a fault of the code, and nobody else would ever see it.
+            Log.Exception(fault, $"the connection to {address}");
+            EndAfterFault();
+        }
         finally
         {
+            // Whatever became of this connection, the next one must not wait for it for ever.
+            lastEventQueued.TrySetResult();
             lock (gate)
             {
                 released = true;
                 abort.Dispose();
             }
+        }
+    }
+
+    /// <summary>Ends a connection whose work has failed as a failed one, with the one event that it still owes.</summary>
+    private void EndAfterFault()
+    {
+        Announce(SocketError.SocketError);
+        Close(CloseCodes.TransportFailure);
+        lock (gate)
+        {
+            if (socketState != ST_DISCONNECT)
+                return;
+
+            socketState = ST_CLOSED;
+            socketEvent.OnSocketClose(closeCode);
         }
     }
 

@@ -77,10 +77,27 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// How far, in glyph pixels, a character may stand out of the rectangle and still be drawn: the screen's longer side. One
+    /// farther out could be seen only with the rectangle itself off the screen, so leaving it out bounds what any text costs by
+    /// what a screen can show, however long the text.
+    /// </summary>
+    private float Reach
+    {
+        get
+        {
+            var screen = Runtime.Screen;
+            var (width, height) = screen.DisplayResolution;
+            return Math.Max(Math.Max(width, height), Math.Max(screen.Width, screen.Height)) / ScaleFactor * Density;
+        }
+    }
+
     private void AddLines(MeshBuilder builder, TextLayout layout)
     {
         var area = new Rect(Rect.Min * Density, Rect.Size * Density);
         var step = layout.PixelSize * LineHeight;
+        var reach = Reach;
+        var seen = new Rect(area.Min - new Vector2(reach), area.Size + new Vector2(2f * reach));
         layout.Break(Value, Wrap ? area.Width : float.PositiveInfinity, lines);
 
         var shown = Truncate ? Math.Clamp((int)(area.Height / step + 0.1f), 1, lines.Count) : lines.Count;
@@ -93,19 +110,28 @@ public sealed class Text : Graphic
             var cut = Truncate && (kept.Width > area.Width || (first == 0 && i == shown - 1 && shown < lines.Count));
             var line = cut ? layout.Shorten(Value, kept, area.Width) : kept;
             var pen = new Vector2(area.X + (area.Width - line.Width) * across, top - i * step - layout.PixelSize * BaseLine);
-            AddRun(builder, layout, Value.AsSpan(line.Start..line.End), ref pen);
-            AddRun(builder, layout, cut ? "…" : "", ref pen);
+            if (pen.Y + step < seen.Y || pen.Y - step > seen.YMax)
+                continue;
+
+            AddRun(builder, layout, Value.AsSpan(line.Start..line.End), ref pen, seen);
+            AddRun(builder, layout, cut ? "…" : "", ref pen, seen);
         }
     }
 
-    private void AddRun(MeshBuilder builder, TextLayout layout, ReadOnlySpan<char> run, ref Vector2 pen)
+    /// <param name="seen">Where, in glyph pixels, a character may be drawn.</param>
+    private void AddRun(MeshBuilder builder, TextLayout layout, ReadOnlySpan<char> run, ref Vector2 pen, Rect seen)
     {
         var density = Density;
         foreach (var character in run.EnumerateRunes())
         {
+            // The pen only moves right, so nothing after the first character past the edge is seen either.
             var glyph = layout.GlyphOf(character);
-            var box = new Rect((Vector2.Round(pen) + glyph.Box.Min) / density, glyph.Box.Size / density);
-            if (glyph.Box.Width > 0f)
+            var corner = Vector2.Round(pen) + glyph.Box.Min;
+            if (corner.X > seen.XMax)
+                break;
+
+            var box = new Rect(corner / density, glyph.Box.Size / density);
+            if (glyph.Box.Width > 0f && corner.X + glyph.Box.Width >= seen.X)
                 builder.AddRect(box, glyph.UvBottomLeft, glyph.UvTopRight, Color);
             pen.X += glyph.Advance;
         }
