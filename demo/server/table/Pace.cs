@@ -9,7 +9,8 @@ internal sealed class Pace(long spacing, int burst)
 {
     private long busyUntil = long.MinValue;
 
-    public bool Allows(long now) => busyUntil < now + burst * spacing;
+    /// <summary>Whether a whole action's time is free: the burst is used up as soon as it has been taken.</summary>
+    public bool Allows(long now) => busyUntil <= now + (burst - 1) * spacing;
 
     /// <summary>Counts an action, unless it comes too soon.</summary>
     public bool TryTake(long now)
