@@ -38,7 +38,7 @@ public sealed class FloodTests
     /// </summary>
     private sealed class Flood(int port, int toSitDesk)
     {
-        private const int PairsACall = 500;
+        private const int PairsASend = 100;
         private static readonly TimeSpan Length = TimeSpan.FromSeconds(4);
 
         private readonly CodedOutputStream output = new(new byte[CodedOutputStream.DefaultBufferSize]);
@@ -50,32 +50,54 @@ public sealed class FloodTests
         public void Run()
         {
             var running = Stopwatch.StartNew();
-            var chunk = new byte[65536];
             while (running.Elapsed < Length && Callers < 100)
             {
-                using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 2_000 };
+                using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
                 socket.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.5"), 0));
                 socket.Connect(IPAddress.Loopback, port);
                 Callers++;
-                List<byte> pairs = [];
-                for (var i = 0; i < PairsACall; i++, joins++)
-                {
-                    pairs.AddRange(Frame(FunctionId.Join, new ReqJoinGame { deviceCode = $"flood {joins}", toSitDesk = toSitDesk }));
-                    pairs.AddRange(Frame(FunctionId.Leave, new ReqLeaveGame()));
-                }
-
+                var reading = new Thread(() => Drain(socket));
+                reading.Start();
                 try
                 {
-                    socket.Send([.. pairs]);
-                    while (socket.Receive(chunk) > 0)
-                    {
-                    }
+                    while (running.Elapsed < Length)
+                        socket.Send(Pairs());
                 }
                 catch (SocketException)
                 {
-                    // Hung up on, or kept on for longer than a caller that is dropped.
+                    // Hung up on.
+                }
+
+                socket.Shutdown(SocketShutdown.Both);
+                reading.Join();
+            }
+        }
+
+        private static void Drain(Socket socket)
+        {
+            var chunk = new byte[65536];
+            try
+            {
+                while (socket.Receive(chunk) > 0)
+                {
                 }
             }
+            catch (SocketException)
+            {
+                // Hung up on.
+            }
+        }
+
+        private byte[] Pairs()
+        {
+            List<byte> pairs = [];
+            for (var i = 0; i < PairsASend; i++, joins++)
+            {
+                pairs.AddRange(Frame(FunctionId.Join, new ReqJoinGame { deviceCode = $"flood {joins}", toSitDesk = toSitDesk }));
+                pairs.AddRange(Frame(FunctionId.Leave, new ReqLeaveGame()));
+            }
+
+            return [.. pairs];
         }
 
         /// <summary>Encodes on this thread: the shared streams are the game's.</summary>

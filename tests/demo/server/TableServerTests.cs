@@ -226,7 +226,7 @@ public sealed class TableServerTests : IDisposable
         squatters.ForEach(squatter => squatter.Beat(0));
         for (var i = 0; i < 3; i++)
         {
-            using var more = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            using var more = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
             more.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.3"), 0));
             more.Connect(IPAddress.Loopback, open.Endpoint.Port);
             Assert.Equal(0, more.Receive(new byte[1]));
