@@ -33,7 +33,8 @@ public class CodedStreamTests
     [Fact]
     public void A_repeated_map_key_fails_in_the_codecs_own_words()
     {
-        var failure = Assert.Throws<InvalidProtocolBufferException>(() => Wire.Decode<RespJoinGame>("2A 02 08 01 2A 04 08 01 10 02"));
+        var twice = "2A 02 08 01 2A 04 08 01 10 02";
+        var failure = Assert.Throws<InvalidProtocolBufferException>(() => Wire.Decode<RespJoinGame>(twice));
         Assert.Equal("Protocol message gave one key twice in a map.", failure.Message);
     }
 

@@ -7,6 +7,8 @@ namespace Shoal.Demo.Server;
 /// <param name="most">The most that one caller may hold.</param>
 internal sealed class Callers(int most)
 {
+    private static readonly byte[] NoHost = new byte[8];
+
     private readonly Dictionary<string, int> held = [];
 
     /// <summary>Those that have been turned away, so that each is logged once for as long as it holds any connection.</summary>
@@ -19,7 +21,7 @@ internal sealed class Callers(int most)
     public static string Of(IPEndPoint from) => from.Address switch
     {
         { IsIPv4MappedToIPv6: true } mapped => $"{mapped.MapToIPv4()}",
-        { AddressFamily: AddressFamily.InterNetworkV6 } v6 => $"{new IPAddress([.. v6.GetAddressBytes()[..8], .. new byte[8]])}/64",
+        { AddressFamily: AddressFamily.InterNetworkV6 } v6 => $"{new IPAddress([.. v6.GetAddressBytes()[..8], .. NoHost])}/64",
         var v4 => $"{v4}",
     };
 

@@ -92,7 +92,8 @@ public sealed class TableServer : IDisposable
                 lock (gate)
                 {
                     if (!callers.TryAdd(caller, out var isNews))
-                        TurnAway(socket, isNews ? $"Turning callers from {caller} away: it holds the most connections allowed" : null);
+                        TurnAway(
+                            socket, isNews ? $"Turning callers from {caller} away: it holds the most connections allowed" : null);
                     else if (connections.Count >= maxConnections)
                         TurnAwayAll(socket, caller);
                     else

@@ -30,7 +30,7 @@ internal static class ServeCommand
         }.WholeNumber();
         var mostFromOne = new Option<int>("--max-per-address")
         {
-            Description = "The most clients connected at once from one address (an IPv6 one's first 64 bits); more are hung up on.",
+            Description = "The most clients connected at once from one address, or IPv6 network; more are hung up on.",
             HelpName = "N",
             DefaultValueFactory = _ => TableServerOptions.DefaultMaxConnectionsPerAddress,
         }.WholeNumber();

@@ -241,7 +241,9 @@ public sealed class TableServerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2A FF FF FF FF 0F", "CodedInputStream encountered an embedded string or message which claimed to have negative size")]
+    [InlineData(
+        "2A FF FF FF FF 0F",
+        "CodedInputStream encountered an embedded string or message which claimed to have negative size")]
     [InlineData("A2 01 06 0A 01 61 12 01 61 A2 01 06 0A 01 61 12 01 62", "Protocol message gave one key twice in a map")]
     public void A_join_that_does_not_decode_is_named_in_the_servers_own_words(string body, string reason)
     {
