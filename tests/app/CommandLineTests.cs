@@ -32,6 +32,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot last.bmp", "--screenshot wants a file name that ends in .png, .jpg or .jpeg, not 'last.bmp'.")]
     [InlineData("design --route x", "--route wants a whole number, not 'x'.")]
     [InlineData("serve --max-connections many", "--max-connections wants a whole number, not 'many'.")]
+    [InlineData("serve --max-per-address 0", "--max-per-address wants a number of 1 or more, not 0.")]
     [InlineData("play --content /nowhere", "--content wants a folder that exists, not '/nowhere'.")]
     public void A_wrong_value_is_named_with_its_option_in_plain_words(string arguments, string said)
     {

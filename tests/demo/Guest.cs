@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using Shoal.Client;
 
@@ -14,10 +15,14 @@ internal sealed class Guest : IDisposable
 
     /// <param name="receiveBuffer">What the system may hold for it unread; 0 leaves the system's own size.</param>
     /// <param name="joins">False for a caller that only connects.</param>
-    public Guest(TableServer server, string? ticket = null, int seat = 0, int receiveBuffer = 0, bool joins = true)
+    /// <param name="from">The loopback address to call from, for a caller at another address.</param>
+    public Guest(
+        TableServer server, string? ticket = null, int seat = 0, int receiveBuffer = 0, bool joins = true, string? from = null)
     {
         if (receiveBuffer > 0)
             socket.ReceiveBufferSize = receiveBuffer;
+        if (from is not null)
+            socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
         socket.Connect(server.Endpoint);
         if (joins)
             Join(ticket ?? Guid.NewGuid().ToString(), seat);

@@ -18,6 +18,8 @@ public class CodedStreamTests
     [InlineData("08 FF FF FF FF FF FF FF FF FF FF 01", "malformed varint")]
     [InlineData("A2 01 FF FF FF FF 0F", "negative size")]
     [InlineData("3A FF FF FF FF 0F", "negative size")]
+    [InlineData("2A FF FF FF FF 0F", "negative size")]
+    [InlineData("A2 01 07 0A FF FF FF FF 0F 61", "negative size")]
     [InlineData("3C", "start-group was missing")]
     [InlineData("3B 44", "Started with field 7; ended with field 8")]
     public void A_malformed_body_fails_with_its_reason_and_spoils_nothing(string hex, string reason)
@@ -29,15 +31,19 @@ public class CodedStreamTests
     }
 
     [Fact]
+    public void A_repeated_map_key_fails_in_the_codecs_own_words()
+    {
+        var twice = "2A 02 08 01 2A 04 08 01 10 02";
+        var failure = Assert.Throws<InvalidProtocolBufferException>(() => Wire.Decode<RespJoinGame>(twice));
+        Assert.Equal("Protocol message gave one key twice in a map.", failure.Message);
+    }
+
+    [Fact]
     public void A_record_or_list_cut_short_between_its_fields_fails()
     {
         Assert.Throws<InvalidProtocolBufferException>(() => Wire.Decode<RespGetPlayerInfo>("0A 04 08 01"));
         Assert.Throws<InvalidProtocolBufferException>(() => Wire.Decode<tagNewGiftTaskCondition>("0A 04 08 01"));
     }
-
-    [Fact]
-    public void A_repeated_map_key_fails() =>
-        Assert.Throws<ArgumentException>(() => Wire.Decode<RespJoinGame>("2A 02 08 01 2A 04 08 01 10 02"));
 
     [Fact]
     public void Records_nest_64_deep_and_no_further()

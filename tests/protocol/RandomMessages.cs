@@ -7,12 +7,8 @@ internal sealed class RandomMessages(int seed)
 {
     private readonly Random random = new(seed);
 
-    public static bool IsKnownFailure(Exception? failure) => failure switch
-    {
-        null or InvalidProtocolBufferException => true,
-        ArgumentOutOfRangeException negativeTextLength => negativeTextLength.ActualValue is < 0,
-        _ => failure is ArgumentException && failure.Message.Contains("same key"),
-    };
+    /// <summary>Whatever the bytes, a decode either succeeds or says in the codec's own words what is wrong with them.</summary>
+    public static bool IsKnownFailure(Exception? failure) => failure is null or InvalidProtocolBufferException;
 
     public T Make<T>() => (T)Make(typeof(T));
 

@@ -17,6 +17,9 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     /// <summary>Why the server closes a connection that left its table and stayed on.</summary>
     public const string StayedOn = "it stayed on after it had left its table";
 
+    /// <summary>Why a connection ends when the client closes it.</summary>
+    public const string HungUp = "it hung up";
+
     /// <summary>
     /// However briefly they have waited, this much unsent is more than an honest client lets pile up: the busiest table
     /// that keeps the rules sends less in the time that a stalled line is waited for.
@@ -37,6 +40,12 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     private readonly Queue<long> unreadBeats = new();
 
     private readonly CancellationTokenSource dropped = new();
+
+    /// <summary>
+    /// A person changes tables now and then, and the demo client joins once a connection: more than this is a program that
+    /// makes the table hear of comings and goings.
+    /// </summary>
+    private readonly Pace joins = new(spacing: 10_000, burst: 3);
 
     /// <summary>Keeps the first drop's cancelling apart from the release of its source.</summary>
     private readonly Lock gate = new();
@@ -62,6 +71,9 @@ internal sealed class Connection(Socket socket, Func<long> clock)
 
     /// <summary>When the oldest frame that has not yet left was sent; null when none waits.</summary>
     public long? WaitingSince => queuedAt.TryPeek(out var since) ? since : null;
+
+    /// <summary>Counts a join, unless it comes sooner after the others than a person would join.</summary>
+    public bool MayJoin(long now) => joins.TryTake(now);
 
     public void Sit(Player player, long now) => (Player, HasSat, SeatedOrNotSince, LastBeat) = (player, true, now, now);
 
@@ -190,12 +202,18 @@ internal sealed class Connection(Socket socket, Func<long> clock)
         try
         {
             await loop;
-            Drop("it hung up");
+            Drop(HungUp);
         }
-        catch (Exception fault)
+        catch (Exception fault) when (fault is InvalidDataException or IOException or SocketException
+            or OperationCanceledException)
         {
             // Whatever one client brings about costs that client its connection, and nobody else anything.
             Drop(fault.Message);
+        }
+        catch (Exception fault)
+        {
+            // A fault of the server's own, which the client only brought to light, is told whole.
+            Drop($"the server failed: {fault}");
         }
     }
 }

@@ -23,10 +23,19 @@ internal static class Frames
         or FunctionId.Heartbeat or FunctionId.GameStatus or FunctionId.Shoot or FunctionId.Hit or FunctionId.GunRate
         or FunctionId.BulletTarget;
 
+    /// <exception cref="InvalidDataException">The body does not decode; the message says why.</exception>
     public static T Read<T>(this Message frame) where T : IMessage, new()
     {
         var message = new T();
-        message.Decode(new CodedInputStream(frame.body ?? []));
+        try
+        {
+            message.Decode(new CodedInputStream(frame.body ?? []));
+        }
+        catch (InvalidProtocolBufferException fault)
+        {
+            throw new InvalidDataException($"its {typeof(T).Name} does not decode: {fault.Message.TrimEnd('.')}", fault);
+        }
+
         return message;
     }
 }

@@ -90,6 +90,8 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     {
         if (request.deviceCode.Length is 0 or > MaxTicketLength)
             throw new InvalidDataException("it joined without a usable device code");
+        if (!from.MayJoin(now))
+            throw new InvalidDataException("it joined and left faster than a person can");
         if (!playersByTicket.TryGetValue(request.deviceCode, out var player))
             playersByTicket.Add(request.deviceCode, player = new Player(++lastPlayerId, request.deviceCode));
 
@@ -102,13 +104,14 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
 
         absent.Remove(player);
 
-        var table = tables.Find(open => open.Id == request.toSitDesk && open.HasRoom) ?? tables.Find(open => open.HasRoom);
+        var table = tables.Find(open => open.Id == request.toSitDesk && open.Welcomes(now))
+            ?? tables.Find(open => open.Welcomes(now));
         if (table is null)
             tables.Add(table = new Table(++lastTableId, stock, unchecked(seed + lastTableId), now));
 
         from.Sit(player, now);
         player.Connection = from;
-        table.Seat(player, request.toChairId);
+        table.Seat(player, request.toChairId, now);
         from.Send(FunctionId.Join, new RespJoinGame { uid = player.Id, roomId = $"{table.Id}" });
         log?.Invoke($"Player {player.Id} sat down at table {table.Id}, seat {player.Seat}");
     }

@@ -6,10 +6,7 @@ namespace Shoal.Demo.Server;
 internal sealed class Player(int id, string ticket)
 {
     // One player's flood must not bury the others, who are told of all that is accepted.
-    private const long MillisecondsPerAction = 25;
-    private const long Burst = 80;
-
-    private long busyUntil = long.MinValue;
+    private readonly Pace actions = new(spacing: 25, burst: 80);
 
     public int Id => id;
 
@@ -35,14 +32,7 @@ internal sealed class Player(int id, string ticket)
     public LinkedListNode<Player>? Absence { get; set; }
 
     /// <summary>Counts an action, unless the player has been acting faster than a hand can.</summary>
-    public bool MayAct(long now)
-    {
-        if (busyUntil >= now + Burst * MillisecondsPerAction)
-            return false;
-
-        busyUntil = Math.Max(busyUntil, now) + MillisecondsPerAction;
-        return true;
-    }
+    public bool MayAct(long now) => actions.TryTake(now);
 
     public tagPlayerInfo Describe() => new()
     {

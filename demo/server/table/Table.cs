@@ -11,9 +11,13 @@ internal sealed partial class Table(int id, Stock stock, int seed, long opened)
     // Apart from the generator of the waters, so that shooting does not change which fish come.
     private readonly Random luck = new(~seed);
 
-    public int Id => id;
+    /// <summary>
+    /// However many connections take turns at its seats, those seated hear of no more comings and goings than they can read:
+    /// a full table's players and their returns after a restart, and then one a second.
+    /// </summary>
+    private readonly Pace newcomers = new(spacing: 1_000, burst: 16);
 
-    public bool HasRoom => seats.Contains(null);
+    public int Id => id;
 
     public bool IsEmpty => Array.TrueForAll(seats, player => player is null);
 
@@ -27,8 +31,12 @@ internal sealed partial class Table(int id, Stock stock, int seed, long opened)
         TellAll(FunctionId.Timeline, notice);
     }
 
-    public void Seat(Player player, int wantedSeat)
+    /// <summary>Whether it has a seat for one more, now.</summary>
+    public bool Welcomes(long now) => seats.Contains(null) && newcomers.Allows(now);
+
+    public void Seat(Player player, int wantedSeat, long now)
     {
+        newcomers.TryTake(now);
         var granted = wantedSeat is >= 1 and <= TableRules.Seats && seats[wantedSeat - 1] is null;
         (player.Table, player.Seat) = (this, granted ? wantedSeat : Array.IndexOf(seats, null) + 1);
         TellAll(FunctionId.PlayerJoined, new NotifyMSGS2CPlayerJoin { tPlayerInfo = player.Describe() });

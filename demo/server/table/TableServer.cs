@@ -16,13 +16,14 @@ public sealed class TableServer : IDisposable
 
     // The game is small, so all of it stands behind one lock, under which nothing ever waits.
     private readonly Lock gate = new();
-    private readonly Dictionary<Connection, Task> connections = [];
+    private readonly Dictionary<Connection, (Task Serving, string Caller)> connections = [];
     private readonly CancellationTokenSource stopping = new();
     private readonly TcpListener listener;
     private readonly TimeProvider time;
     private readonly long started;
     private readonly Hall hall;
     private readonly int maxConnections;
+    private readonly Callers callers;
     private readonly Action<string>? log;
     private bool isFull;
     private readonly Task running;
@@ -32,7 +33,7 @@ public sealed class TableServer : IDisposable
     {
         (time, started) = (options.Time, options.Time.GetTimestamp());
         hall = new Hall(options.Stock, options.Seed, options.Log);
-        (maxConnections, log) = (options.MaxConnections, options.Log);
+        (maxConnections, callers, log) = (options.MaxConnections, new(options.MaxConnectionsPerAddress), options.Log);
         listener = new TcpListener(options.Endpoint);
         // As everywhere else, "any" means any: IPv4 callers too.
         if (options.Endpoint.Address.Equals(IPAddress.IPv6Any))
@@ -76,7 +77,7 @@ public sealed class TableServer : IDisposable
         DropAll();
         Task[] ending;
         lock (gate)
-            ending = [.. connections.Values];
+            ending = [.. connections.Values.Select(connection => connection.Serving)];
         Task.WaitAll(ending);
     }
 
@@ -87,12 +88,16 @@ public sealed class TableServer : IDisposable
             try
             {
                 var socket = await listener.AcceptSocketAsync(stopping.Token);
+                var caller = Callers.Of((IPEndPoint)socket.RemoteEndPoint!);
                 lock (gate)
                 {
-                    if (connections.Count >= maxConnections)
-                        TurnAway(socket);
+                    if (!callers.TryAdd(caller, out var isNews))
+                        TurnAway(
+                            socket, isNews ? $"Turning callers from {caller} away: it holds the most connections allowed" : null);
+                    else if (connections.Count >= maxConnections)
+                        TurnAwayAll(socket, caller);
                     else
-                        Open(new Connection(socket, () => Now));
+                        Open(new Connection(socket, () => Now), caller);
                 }
             }
             catch (SocketException)
@@ -107,18 +112,24 @@ public sealed class TableServer : IDisposable
         }
     }
 
-    private void Open(Connection connection)
+    private void Open(Connection connection, string caller)
     {
         isFull = false;
-        connections.Add(connection, Task.Run(() => ServeAsync(connection)));
+        connections.Add(connection, (Task.Run(() => ServeAsync(connection)), caller));
     }
 
     /// <summary>Closes at once, so that the caller learns that there is no room rather than waiting in the queue.</summary>
-    private void TurnAway(Socket socket)
+    private void TurnAway(Socket socket, string? news)
     {
         socket.Dispose();
-        if (!isFull)
-            log?.Invoke($"Turning callers away: {connections.Count} connections are open, the most allowed");
+        if (news is not null)
+            log?.Invoke(news);
+    }
+
+    private void TurnAwayAll(Socket socket, string caller)
+    {
+        callers.Remove(caller);
+        TurnAway(socket, isFull ? null : $"Turning callers away: {connections.Count} connections are open, the most allowed");
         isFull = true;
     }
 
@@ -132,10 +143,12 @@ public sealed class TableServer : IDisposable
 
         lock (gate)
         {
-            // A seated player's leaving is told by the hall; so was that of one who left its table before.
-            if (!connection.HasSat || why == Connection.StayedOn)
+            // A seated player's leaving is told by the hall, and so was that of one who left its table before, unless the
+            // server then closed the connection itself.
+            if (!connection.HasSat || (connection.Player is null && why != Connection.HungUp))
                 log?.Invoke($"A caller from {connection.Caller} left without a seat: {why}");
             hall.Leave(connection, why, Now);
+            callers.Remove(connections[connection].Caller);
             connections.Remove(connection);
         }
     }

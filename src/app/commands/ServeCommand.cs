@@ -28,7 +28,13 @@ internal static class ServeCommand
             HelpName = "N",
             DefaultValueFactory = _ => TableServerOptions.DefaultMaxConnections,
         }.WholeNumber();
-        var command = new Command("serve", "Runs the demo servers alone.") { port, listen, most };
+        var mostFromOne = new Option<int>("--max-per-address")
+        {
+            Description = "The most clients connected at once from one address, or IPv6 network; more are hung up on.",
+            HelpName = "N",
+            DefaultValueFactory = _ => TableServerOptions.DefaultMaxConnectionsPerAddress,
+        }.WholeNumber();
+        var command = new Command("serve", "Runs the demo servers alone.") { port, listen, most, mostFromOne };
         command.SetAction(parsed =>
         {
             if (parsed.GetValue(port) is not (>= IPEndPoint.MinPort and <= IPEndPoint.MaxPort))
@@ -36,8 +42,11 @@ internal static class ServeCommand
             if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
                 throw new UsageException($"--listen wants an IP address, not '{parsed.GetValue(listen)}'.");
 
-            if (parsed.GetValue(most) < 1)
-                throw new UsageException($"--max-connections wants a number of 1 or more, not {parsed.GetValue(most)}.");
+            foreach (var cap in (Option<int>[])[most, mostFromOne])
+            {
+                if (parsed.GetValue(cap) < 1)
+                    throw new UsageException($"{cap.Name} wants a number of 1 or more, not {parsed.GetValue(cap)}.");
+            }
 
             using var stop = new StopSignal();
             using var tables = StartTables(parsed, new IPEndPoint(address, parsed.GetValue(port)));
@@ -56,9 +65,14 @@ internal static class ServeCommand
         try
         {
             var seed = CommonOptions.Seed(parsed);
-            var most = parsed.GetValue<int>("--max-connections");
-            return new TableServer(
-                new(stock) { Endpoint = endpoint, Seed = seed, MaxConnections = most, Log = Console.WriteLine });
+            return new TableServer(new(stock)
+            {
+                Endpoint = endpoint,
+                Seed = seed,
+                MaxConnections = parsed.GetValue<int>("--max-connections"),
+                MaxConnectionsPerAddress = parsed.GetValue<int>("--max-per-address"),
+                Log = Console.WriteLine,
+            });
         }
         catch (SocketException failure)
         {

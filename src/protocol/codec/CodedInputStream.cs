@@ -52,12 +52,7 @@ public sealed partial class CodedInputStream(byte[] buffer)
     public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(sizeof(float)));
 
     /// <summary>Ill-formed UTF-8 is read as replacement characters.</summary>
-    public string ReadString()
-    {
-        var length = ReadInt32();
-        ArgumentOutOfRangeException.ThrowIfNegative(length);
-        return CodedOutputStream.Utf8Encoding.GetString(Take(length));
-    }
+    public string ReadString() => CodedOutputStream.Utf8Encoding.GetString(Take(ReadInt32()));
 
     public byte[] ReadBytes() => Take(ReadInt32()).ToArray();
 

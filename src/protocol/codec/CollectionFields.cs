@@ -114,7 +114,11 @@ internal static class CollectionFields
             }
         }
 
-        map.Add(key, value);
+        if (!map.TryAdd(key, value))
+        {
+            throw InvalidProtocolBufferException.RepeatedKey();
+        }
+
         reader.PopLimit(outerLimit);
     }
 

@@ -19,6 +19,8 @@ public sealed class InvalidProtocolBufferException(string message) : IOException
     internal static InvalidProtocolBufferException UnreadData() =>
         new("Completed reading a message while more data was available in the stream.");
 
+    internal static InvalidProtocolBufferException RepeatedKey() => new("Protocol message gave one key twice in a map.");
+
     internal static InvalidProtocolBufferException StrayGroupEnd() =>
         new("SkipLastField called on an end-group tag, indicating that the corresponding start-group was missing");
 

@@ -14,6 +14,12 @@ public sealed class RudeClientTests : IDisposable
     private const int RoundsPerSecond = 20;
     private const int MaxConnections = 8;
 
+    /// <summary>How often one connection may join in quick succession.</summary>
+    private const int JoinsPerConnection = 3;
+
+    /// <summary>How many newcomers one table seats in quick succession.</summary>
+    private const int NewcomersAtOnce = 16;
+
     private readonly SteppedTime time = new();
     private readonly ConcurrentQueue<string> log = [];
     private readonly TableServer server;
@@ -131,6 +137,53 @@ public sealed class RudeClientTests : IDisposable
         AssertCoinsAgree();
     }
 
+    [Theory]
+    [InlineData(false, "it joined and left faster than a person can")]
+    [InlineData(true, "it joined and left faster than a person can")]
+    [InlineData(null, "it sent function Join, which a seated player does not")]
+    public void A_connection_that_comes_and_goes_faster_than_a_person_is_dropped_after_a_few_notices(
+        bool? newNames, string fault)
+    {
+        using var flood = new Guest(server, "flood") { Patience = TimeSpan.FromSeconds(5) };
+        var pairs = Enumerable.Range(0, 1_000).SelectMany(made => newNames is null
+            ? [Frame(FunctionId.Join, new ReqJoinGame { deviceCode = "flood" })]
+            : (byte[][])
+            [
+                Frame(FunctionId.Leave, new ReqLeaveGame()),
+                Frame(FunctionId.Join, new ReqJoinGame { deviceCode = newNames.Value ? $"flood {made}" : "flood" }),
+            ]);
+        flood.Send([.. pairs.SelectMany(frame => frame)]);
+        PlayRound();
+
+        flood.AssertDropped();
+        Assert.Equal(1, LinesSoon(1, line => line.EndsWith(fault)));
+        var seated = log.Count(line => line.Contains(" sat down at table 1"));
+        Assert.InRange(seated, 0, players.Count + JoinsPerConnection);
+        PlayRound();
+        AssertCoinsAgree();
+    }
+
+    [Fact]
+    public void Connections_that_take_turns_at_a_seat_make_the_table_hear_of_a_newcomer_a_second_after_a_few()
+    {
+        for (var caller = 0; caller < 40; caller++)
+        {
+            using var flood = new Guest(server, joins: false);
+            for (var i = 0; i < JoinsPerConnection; i++)
+            {
+                flood.Join($"flood {caller}.{i}");
+                flood.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+            }
+        }
+
+        Assert.Equal(NewcomersAtOnce, log.Count(line => line.Contains(" sat down at table 1,")));
+        time.Advance(1);
+        using (var late = new Guest(server))
+            Assert.Equal("1", late.Table);
+        PlayRound();
+        AssertCoinsAgree();
+    }
+
     [Fact]
     public void Callers_that_do_not_sit_down_are_closed_and_make_room_while_a_heartbeat_keeps_none_of_them()
     {
@@ -170,22 +223,14 @@ public sealed class RudeClientTests : IDisposable
             dan.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
         }
 
-        // Each name is a player of its own, who leaves at once without firing.
-        using var faker = new Guest(server);
-        for (var made = 0; made < TableServer.MaxAbsentPlayers + 50;)
+        // Each name is a player of its own, who leaves at once without firing. A connection may join only a few times.
+        for (var made = 0; made < TableServer.MaxAbsentPlayers + 50; made += JoinsPerConnection)
         {
-            for (var i = 0; i < 100; i++, made++)
-            {
-                faker.Send(FunctionId.Leave, new ReqLeaveGame());
-                faker.Send(FunctionId.Join, new ReqJoinGame { deviceCode = $"fake {made}" });
-            }
-
-            faker.ReadAll();
-            PlayRound();
+            MakeUp(made);
+            if (made % 100 == 0)
+                PlayRound();
         }
 
-        // Answered once all that came before it has been dealt with.
-        faker.Status();
         Assert.InRange(server.Accounts.Count, 0, TableServer.MaxAbsentPlayers + players.Count + 1);
         using var back = new Guest(server, "dan");
         Assert.Equal(Account.Grant - 50, back.Status().vecPlayerInfo.Single(player => player!.dwPlayerId == back.Id)!.nFishCoin);
@@ -195,6 +240,29 @@ public sealed class RudeClientTests : IDisposable
     }
 
     private double Now { get; set; }
+
+    /// <summary>Joins under made-up names from one connection, and leaves each time.</summary>
+    private void MakeUp(int first)
+    {
+        while (true)
+        {
+            try
+            {
+                using var faker = new Guest(server, joins: false);
+                for (var i = 0; i < JoinsPerConnection; i++)
+                {
+                    faker.Join($"fake {first + i}");
+                    faker.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+                }
+
+                return;
+            }
+            catch (Exception closed) when (closed is EndOfStreamException or SocketException)
+            {
+                // The last faker's connection may not have ended yet.
+            }
+        }
+    }
 
     private void PlayRound()
     {
@@ -236,6 +304,9 @@ public sealed class RudeClientTests : IDisposable
         caller.Connect(server.Endpoint);
         return caller.Receive(new byte[1]) == 0;
     }
+
+    private static byte[] Frame(FunctionId function, IMessage message) =>
+        new Message((ushort)function, ProtoHelper.Encode(message)).GetBytes();
 
     private static int SeatOf(Guest guest)
     {

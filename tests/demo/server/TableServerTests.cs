@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Net.Sockets;
 
 namespace Shoal.Demo.Tests;
@@ -204,24 +205,55 @@ public sealed class TableServerTests : IDisposable
 
         bob.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
         bob.Dispose();
-        using var cal = WaitForRoom(capped);
+        using var cal = WaitForRoom(() => new Guest(capped));
         Assert.Equal(0, cal.Shoot().nErrorNo);
         Assert.Single(log, line => line.StartsWith("Turning callers away"));
+    }
 
-        static Guest WaitForRoom(TableServer server)
+    [Fact]
+    public void One_address_holds_only_so_many_connections_and_a_newcomer_from_another_finds_a_seat()
+    {
+        // Listening on every address, as for play over a network, an IPv4 caller counts by its own address.
+        using var open = new TableServer(new TableServerOptions(TwoKinds)
         {
-            while (true)
-            {
-                try
-                {
-                    return new Guest(server);
-                }
-                catch (EndOfStreamException)
-                {
-                    // Bob's connection may not have ended yet.
-                }
-            }
+            Endpoint = new(IPAddress.IPv6Any, 0),
+            Time = time,
+            MaxConnections = 8,
+            MaxConnectionsPerAddress = 4,
+            Log = log.Enqueue,
+        });
+        var squatters = Enumerable.Range(0, 4).Select(_ => new Guest(open, from: "127.0.0.3")).ToList();
+        squatters.ForEach(squatter => squatter.Beat(0));
+        for (var i = 0; i < 3; i++)
+        {
+            using var more = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
+            more.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.3"), 0));
+            more.Connect(IPAddress.Loopback, open.Endpoint.Port);
+            Assert.Equal(0, more.Receive(new byte[1]));
         }
+
+        using var newcomer = new Guest(open, from: "127.0.0.2");
+        Assert.Equal(0, newcomer.Shoot().nErrorNo);
+        Assert.Single(log, line => line == "Turning callers from 127.0.0.3 away: it holds the most connections allowed");
+        squatters.ForEach(squatter => squatter.Dispose());
+        using var back = WaitForRoom(() => new Guest(open, from: "127.0.0.3"));
+        Assert.Equal(0, back.Shoot().nErrorNo);
+    }
+
+    [Theory]
+    [InlineData(
+        "2A FF FF FF FF 0F",
+        "CodedInputStream encountered an embedded string or message which claimed to have negative size")]
+    [InlineData("A2 01 06 0A 01 61 12 01 61 A2 01 06 0A 01 61 12 01 62", "Protocol message gave one key twice in a map")]
+    public void A_join_that_does_not_decode_is_named_in_the_servers_own_words(string body, string reason)
+    {
+        using var caller = new Guest(server, joins: false) { Patience = TimeSpan.FromSeconds(5) };
+        caller.Send(new Message((ushort)FunctionId.Join, Convert.FromHexString(body.Replace(" ", ""))).GetBytes());
+
+        caller.AssertDropped();
+        var line = $"left without a seat: its ReqJoinGame does not decode: {reason}";
+        Assert.True(SpinWait.SpinUntil(() => log.Any(said => said.EndsWith(line)), 10_000), line);
+        Assert.DoesNotContain(log, said => said.Contains('\n'));
     }
 
     [Fact]
@@ -233,6 +265,21 @@ public sealed class TableServerTests : IDisposable
 
         var fault = Assert.Throws<InvalidDataException>(() => Stock.Load(content.Path));
         Assert.StartsWith($"{TableRules.FishTablePath}: Fish 3", fault.Message);
+    }
+
+    private static Guest WaitForRoom(Func<Guest> call)
+    {
+        while (true)
+        {
+            try
+            {
+                return call();
+            }
+            catch (EndOfStreamException)
+            {
+                // The connection that made room may not have ended yet.
+            }
+        }
     }
 
     private TableServer Start(int seed) => new(new TableServerOptions(TwoKinds) { Seed = seed, Time = time, Log = log.Enqueue });
