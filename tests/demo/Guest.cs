@@ -30,6 +30,12 @@ internal sealed class Guest : IDisposable
 
     public int Id { get; private set; }
 
+    /// <summary>
+    /// A loopback address of the nth caller's own, so that many callers in quick succession are not taken for one that calls
+    /// again faster than a person can.
+    /// </summary>
+    public static string AddressOf(int caller) => $"127.3.{caller / 250 % 250}.{caller % 250 + 1}";
+
     /// <summary>How long a read waits for the server before the test gives up on it.</summary>
     public TimeSpan Patience
     {

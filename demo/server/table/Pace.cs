@@ -12,6 +12,9 @@ internal sealed class Pace(long spacing, int burst)
     /// <summary>Whether a whole action's time is free: the burst is used up as soon as it has been taken.</summary>
     public bool Allows(long now) => busyUntil <= now + (burst - 1) * spacing;
 
+    /// <summary>Whether the whole burst is free again, as for a pace that has never been taken.</summary>
+    public bool IsIdle(long now) => busyUntil <= now;
+
     /// <summary>Counts an action, unless it comes too soon.</summary>
     public bool TryTake(long now)
     {

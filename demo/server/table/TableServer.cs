@@ -91,9 +91,8 @@ public sealed class TableServer : IDisposable
                 var caller = Callers.Of((IPEndPoint)socket.RemoteEndPoint!);
                 lock (gate)
                 {
-                    if (!callers.TryAdd(caller, out var isNews))
-                        TurnAway(
-                            socket, isNews ? $"Turning callers from {caller} away: it holds the most connections allowed" : null);
+                    if (!callers.TryAdd(caller, Now, out var news))
+                        TurnAway(socket, news);
                     else if (connections.Count >= maxConnections)
                         TurnAwayAll(socket, caller);
                     else

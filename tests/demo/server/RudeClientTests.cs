@@ -168,7 +168,7 @@ public sealed class RudeClientTests : IDisposable
     {
         for (var caller = 0; caller < 40; caller++)
         {
-            using var flood = new Guest(server, joins: false);
+            using var flood = new Guest(server, joins: false, from: Guest.AddressOf(caller));
             for (var i = 0; i < JoinsPerConnection; i++)
             {
                 flood.Join($"flood {caller}.{i}");
@@ -248,7 +248,7 @@ public sealed class RudeClientTests : IDisposable
         {
             try
             {
-                using var faker = new Guest(server, joins: false);
+                using var faker = new Guest(server, joins: false, from: Guest.AddressOf(first / JoinsPerConnection));
                 for (var i = 0; i < JoinsPerConnection; i++)
                 {
                     faker.Join($"fake {first + i}");

@@ -236,8 +236,44 @@ public sealed class TableServerTests : IDisposable
         Assert.Equal(0, newcomer.Shoot().nErrorNo);
         Assert.Single(log, line => line == "Turning callers from 127.0.0.3 away: it holds the most connections allowed");
         squatters.ForEach(squatter => squatter.Dispose());
+        // It has called as often as it may at once, and may call once more a second later.
+        time.Advance(1);
         using var back = WaitForRoom(() => new Guest(open, from: "127.0.0.3"));
         Assert.Equal(0, back.Shoot().nErrorNo);
+    }
+
+    [Fact]
+    public void A_caller_that_calls_again_faster_than_a_person_can_is_turned_away_with_one_line_and_others_still_get_in()
+    {
+        using var open = new TableServer(new TableServerOptions(TwoKinds)
+        {
+            Time = time,
+            MaxConnectionsPerAddress = 4,
+            Log = log.Enqueue,
+        });
+
+        // It may call as often as it may be connected at once; each call sits down and leaves, as a flood's does.
+        for (var call = 0; call < 4; call++)
+        {
+            using var caller = new Guest(open, from: "127.0.0.4");
+            caller.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        }
+
+        for (var call = 0; call < 20; call++)
+        {
+            using var tooSoon = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
+            tooSoon.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.4"), 0));
+            tooSoon.Connect(open.Endpoint);
+            Assert.Equal(0, tooSoon.Receive(new byte[1]));
+        }
+
+        using var newcomer = new Guest(open, from: "127.0.0.2");
+        Assert.Equal(0, newcomer.Shoot().nErrorNo);
+        Assert.Single(log, line => line == "Turning callers from 127.0.0.4 away: it calls again faster than a person can");
+        Assert.Equal(4, log.Count(line => line.Contains(" sat down at table ")) - 1);
+        time.Advance(1);
+        using var later = new Guest(open, from: "127.0.0.4");
+        Assert.Equal(0, later.Shoot().nErrorNo);
     }
 
     [Theory]
