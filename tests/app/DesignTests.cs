@@ -131,6 +131,9 @@ public sealed class DesignTests : IDisposable
         var workspace = data["design-workspace"];
         using var second = new RunningApp(["design", "--route", "4", "--size", "1280x720", "--dir", workspace], display);
         second.WaitForLine("TimelineStartup Start Success");
+        // The manager gives a new window the focus when it maps it, which may come after the line: a drag in the first
+        // window must not meet that, for the first would let go of it then.
+        Drive(display, second);
         var routes = File.ReadAllText(ToolFile("new_route.json"));
 
         // Both routes have their third point in the middle of the window; 保存 is at its top right.
