@@ -138,7 +138,8 @@ public sealed class DesignTests : IDisposable
 
         // Both routes have their third point in the middle of the window; 保存 is at its top right.
         DragTheMiddlePointAndSave(display, first);
-        first.WaitForLine("保存单条路径3-");
+        // The line that names the route comes before the save, and the one that says that it is done after it.
+        first.WaitForLine(" 成功！！！");
         var saved = File.ReadAllText(ToolFile("new_route.json"));
         Assert.NotEqual(routes, saved);
         DragTheMiddlePointAndSave(display, second);
