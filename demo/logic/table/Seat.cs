@@ -8,6 +8,9 @@ internal sealed class Seat
     private const float BarrelLength = 100f;
     private const float MaxSwing = 88f;
 
+    /// <summary>What the purse keeps clear between the coin and its digits.</summary>
+    private const float CoinGap = 6f;
+
     private readonly SceneObject open;
     private readonly Transform taken;
     private readonly Transform turret;
@@ -15,6 +18,7 @@ internal sealed class Seat
     private readonly SpriteText rateDigits;
     private readonly SpriteText coinDigits;
     private readonly float restAngle;
+    private readonly float purseRoom;
     private long coinsOnTheWay;
     private int rateClicks;
 
@@ -27,6 +31,11 @@ internal sealed class Seat
         cannons = turret.Owner.GetComponentsInChildren<XKarvelCannon>(includeInactive: true);
         rateDigits = taken.Child<SpriteText>("Rate/Digits");
         coinDigits = taken.Child<SpriteText>("Purse/Digits");
+
+        // The digits end at the plate's right, and may reach as far left as the coin.
+        var coin = taken.Child("Purse/Coin").Owner.RectTransform!;
+        var room = coinDigits.Owner.RectTransform!.AnchoredPosition.X - coin.AnchoredPosition.X - coin.Rect.XMax - CoinGap;
+        purseRoom = room / coinDigits.Transform.LocalScale.X;
         taken.Child<Button>("Buttons/Less").Clicked = () => rateClicks--;
         taken.Child<Button>("Buttons/More").Clicked = () => rateClicks++;
     }
@@ -127,5 +136,12 @@ internal sealed class Seat
         TweenerBase.PlayAllTween(taken.Child("Purse/Coin").Owner);
     }
 
-    private void ShowPurse() => coinDigits.text = $"{Math.Max(Coins - coinsOnTheWay, 0):N0}";
+    /// <summary>A count too long for the plate is cut there, as a name is, and ends in dots.</summary>
+    private void ShowPurse()
+    {
+        var count = $"{Math.Max(Coins - coinsOnTheWay, 0):N0}";
+        coinDigits.text = count;
+        for (var kept = count.Length - 1; coinDigits.Owner.RectTransform!.SizeDelta.X > purseRoom && kept > 0; kept--)
+            coinDigits.text = $"{count[..kept].TrimEnd(',')}...";
+    }
 }
