@@ -11,6 +11,9 @@ internal sealed class Seat
     /// <summary>What the purse keeps clear between the coin and its digits.</summary>
     private const float CoinGap = 6f;
 
+    /// <summary>How far the purse's digits may shrink, so that a long count still reads whole, before it is cut.</summary>
+    private const float LeastDigitScale = 0.6f;
+
     private readonly SceneObject open;
     private readonly Transform taken;
     private readonly Transform turret;
@@ -19,6 +22,7 @@ internal sealed class Seat
     private readonly SpriteText coinDigits;
     private readonly float restAngle;
     private readonly float purseRoom;
+    private readonly Vector3 digitScale;
     private long coinsOnTheWay;
     private int rateClicks;
 
@@ -35,7 +39,8 @@ internal sealed class Seat
         // The digits end at the plate's right, and may reach as far left as the coin.
         var coin = taken.Child("Purse/Coin").Owner.RectTransform!;
         var room = coinDigits.Owner.RectTransform!.AnchoredPosition.X - coin.AnchoredPosition.X - coin.Rect.XMax - CoinGap;
-        purseRoom = room / coinDigits.Transform.LocalScale.X;
+        digitScale = coinDigits.Transform.LocalScale;
+        purseRoom = room / digitScale.X;
         taken.Child<Button>("Buttons/Less").Clicked = () => rateClicks--;
         taken.Child<Button>("Buttons/More").Clicked = () => rateClicks++;
     }
@@ -136,12 +141,16 @@ internal sealed class Seat
         TweenerBase.PlayAllTween(taken.Child("Purse/Coin").Owner);
     }
 
-    /// <summary>A count too long for the plate is cut there, as a name is, and ends in dots.</summary>
+    /// <summary>A count too long for the plate shrinks, and one too long even then is cut there, as a name is, with dots.</summary>
     private void ShowPurse()
     {
         var count = $"{Math.Max(Coins - coinsOnTheWay, 0):N0}";
         coinDigits.text = count;
-        for (var kept = count.Length - 1; coinDigits.Owner.RectTransform!.SizeDelta.X > purseRoom && kept > 0; kept--)
+        var scale = Math.Clamp(purseRoom / DigitsWidth, LeastDigitScale, 1f);
+        for (var kept = count.Length - 1; DigitsWidth * scale > purseRoom && kept > 0; kept--)
             coinDigits.text = $"{count[..kept].TrimEnd(',')}...";
+        coinDigits.Transform.LocalScale = digitScale with { X = digitScale.X * scale, Y = digitScale.Y * scale };
     }
+
+    private float DigitsWidth => MathF.Max(coinDigits.Owner.RectTransform!.SizeDelta.X, 1f);
 }
