@@ -141,7 +141,7 @@ internal sealed class Seat
         TweenerBase.PlayAllTween(taken.Child("Purse/Coin").Owner);
     }
 
-    /// <summary>A count too long for the plate shrinks, and one too long even then is cut there, as a name is, with dots.</summary>
+    /// <summary>A count too long for the plate shrinks, and one too long even then is cut there, as a name is.</summary>
     private void ShowPurse()
     {
         var count = $"{Math.Max(Coins - coinsOnTheWay, 0):N0}";

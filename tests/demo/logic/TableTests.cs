@@ -51,14 +51,14 @@ public sealed class TableTests
         Assert.NotNull(SceneObject.Find("Reticle"));
     }
 
-    /// <remarks>In one frame the wheel goes far down from the lowest rate, and a notch up; two more notches come after it.</remarks>
+    /// <remarks>In one frame the wheel goes far down from the lowest rate and a notch up; two more notches come after.</remarks>
     [Fact]
     public void Each_notch_of_the_wheel_meets_the_ends_of_the_rates_in_its_turn()
     {
         using var game = new GameRig();
         game.Sit();
-        var turns = Enumerable.Repeat(-1f, 300).Append(1f);
-        game.Host.Send([.. turns.Select(notches => new InputEvent(InputEventKind.Wheel) { Position = new Vector2(0f, notches) })]);
+        var turns = Enumerable.Repeat(-1f, 300).Append(1f).Select(notches => new Vector2(0f, notches));
+        game.Host.Send([.. turns.Select(notches => new InputEvent(InputEventKind.Wheel) { Position = notches })]);
         game.Host.TurnWheel(Water, 1f);
         game.Host.TurnWheel(Water, 1f);
         Assert.Equal("x100", SceneObject.Find("Seat1/Taken/Rate/Digits")!.GetComponent<SpriteText>()!.text);

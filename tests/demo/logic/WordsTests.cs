@@ -68,7 +68,8 @@ public sealed class WordsTests
     {
         var purse = SceneObject.Find($"Seat{view}/Taken/Purse")!.Transform;
         var digits = purse.Find("Digits")!.Owner;
-        var (plate, coin, shown) = (Box(purse.Find("Gold")!.Owner, purse), Box(purse.Find("Coin")!.Owner, purse), Box(digits, purse));
+        var (plate, coin) = (Box(purse.Find("Gold")!.Owner, purse), Box(purse.Find("Coin")!.Owner, purse));
+        var shown = Box(digits, purse);
         Assert.True(shown.X >= coin.XMax && shown.XMax <= plate.XMax, $"The purse at {view} spills out: {shown}, {plate}.");
         return digits.GetComponent<SpriteText>()!.text;
     }
@@ -96,7 +97,8 @@ public sealed class WordsTests
         VecTimeLineInfo = { new tagTimeLineInfo { TimeLineId = 1, FishId = 10, BeginTime = Now, LifeTime = 30f } },
     };
 
-    private static NotifyMSGS2CPlayerDataChange TopUp() => new() { dwPlayerId = 1, vecProps = { new tagProp { propCount = 10_000 } } };
+    private static NotifyMSGS2CPlayerDataChange TopUp() =>
+        new() { dwPlayerId = 1, vecProps = { new tagProp { propCount = 10_000 } } };
 
     /// <summary>Keeps what each text's mesh held when it was last built, once the outline has been added.</summary>
     private sealed class Drawn : MeshModifier
@@ -165,6 +167,7 @@ public sealed class WordsTests
         }
 
         private static bool Within(Rect inner, Rect outer, float edge) =>
-            inner.X >= outer.X - edge && inner.Y >= outer.Y - edge && inner.XMax <= outer.XMax + edge && inner.YMax <= outer.YMax + edge;
+            inner.X >= outer.X - edge && inner.Y >= outer.Y - edge && inner.XMax <= outer.XMax + edge
+            && inner.YMax <= outer.YMax + edge;
     }
 }
