@@ -62,9 +62,9 @@ internal sealed class FakeServer : IDisposable
                 Answer(socket);
             }
         }
-        catch (Exception fault) when (fault is SocketException or ObjectDisposedException)
+        catch (Exception fault) when (fault is SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            // The test has ended, and closed the line.
+            // The test has closed the line, and the listener: it may have stopped listening between two connections.
         }
     }
 
