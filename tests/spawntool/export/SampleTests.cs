@@ -178,6 +178,23 @@ public sealed class SampleTests : IDisposable
     }
 
     [Fact]
+    public void Every_save_with_no_edit_leaves_the_samples_files_byte_for_byte_as_they_are_shipped()
+    {
+        var shipped = Directory.GetFiles(Workspace.Root, "*", SearchOption.AllDirectories)
+            .ToDictionary(path => path, File.ReadAllBytes);
+
+        string[] written =
+        [
+            ConfigRouteBezier.Instance.Save(), ConfigGroup.Instance.Save(), ConfigRoute.Instance.Save(), .. SheetStores.Save(),
+        ];
+
+        Assert.Superset(
+            new[] { "new_route.json", "group.json", "route.json" }.Select(PathOf).ToHashSet(), written.ToHashSet());
+        Assert.All(shipped, file => Assert.True(
+            file.Value.AsSpan().SequenceEqual(File.ReadAllBytes(file.Key)), $"A save changed {file.Key}."));
+    }
+
+    [Fact]
     public void The_copy_is_made_once_and_keeps_the_designers_edits()
     {
         ConfigGroup.Instance.New();
