@@ -77,7 +77,8 @@ public sealed class StoreTests : IDisposable
     {
         workspace.Write("group.json", """[{"id": 9, "desc": "a"}, {"id": 4}, {"id": 9, "desc": "b"}, {"id": 9, "desc": "c"}]""");
         workspace.Write("route.json", """[{"id": 2, "Description": "a"}, {"id": 1}, {"id": 2, "Description": "b"}]""");
-        workspace.Write("new_route.json", """[{"id": 5, "desc": "a"}, {"id": 2}, {"id": 1}, {"id": 5, "desc": "b"}, {"id": 2}]""");
+        const string Routes = """[{"id": 5, "desc": "a"}, {"id": 2}, {"id": 1}, {"id": 5, "desc": "b"}, {"id": 2}]""";
+        workspace.Write("new_route.json", Routes);
         workspace.Reopen();
         (_, _, _) = (ConfigGroup.Instance, ConfigRouteBezier.Instance, ConfigRoute.Instance);
         var warned = workspace.Host.Warnings.Count();
