@@ -16,6 +16,7 @@ public sealed class DocumentedModuleTests
     [Fact]
     public void The_sample_module_of_the_docs_builds_signs_bakes_and_shows_its_greeting_as_the_page_lays_it_out()
     {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "The page's commands are for a POSIX shell.");
         var page = File.ReadAllLines(Path.Combine(Repository.Root, "docs", "game-logic.md"));
         using var folder = new TempFolder();
 
