@@ -71,7 +71,8 @@ public sealed class DocumentedModuleTests
         var files = new Dictionary<string, string>();
         for (var i = 0; i + 2 < page.Length; i++)
         {
-            if (Regex.Match(page[i], "^`([^`]+)`:$") is { Success: true } name && page[i + 1] == "" && page[i + 2].StartsWith("```"))
+            var name = Regex.Match(page[i], "^`([^`]+)`:$");
+            if (name.Success && page[i + 1] == "" && page[i + 2].StartsWith("```"))
                 files[name.Groups[1].Value] = Fenced(page, i + 2);
         }
 

@@ -10,7 +10,8 @@ namespace Shoal.Demo.Tests;
 /// </summary>
 public sealed class DocumentedContentTests
 {
-    private static readonly string[] Counts = ["none", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+    private static readonly string[] Counts =
+        ["none", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
 
     [Fact]
     public void The_documented_fish_and_routes_are_those_of_the_demo_content()
@@ -64,7 +65,8 @@ public sealed class DocumentedContentTests
     [Fact]
     public void The_table_says_that_the_server_is_not_answering_once_a_shot_has_waited_as_long_as_documented()
     {
-        var wait = Array.IndexOf(Counts, Find(Prose(), @"When what the table sent has waited (\w+) seconds with nothing heard since"));
+        var wait = Array.IndexOf(
+            Counts, Find(Prose(), @"When what the table sent has waited (\w+) seconds with nothing heard since"));
         var seated = new RespMSGS2CGameStatus
         {
             dwPlayerId = 1,
