@@ -116,9 +116,9 @@ internal sealed partial class Table
     {
         if (player.Account.Coins < cost)
         {
-            player.Account.Granted += Account.Grant;
+            player.Account.Granted += Account.TopUp;
             var notice = new NotifyMSGS2CPlayerDataChange { dwPlayerId = player.Id };
-            notice.vecProps.Add(new tagProp { propCount = Account.Grant });
+            notice.vecProps.Add(new tagProp { propCount = Account.TopUp });
             TellAll(FunctionId.TopUp, notice);
         }
 

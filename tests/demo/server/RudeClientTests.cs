@@ -126,7 +126,7 @@ public sealed class RudeClientTests : IDisposable
         }
         else
         {
-            Assert.Equal($"Player {odd.Id} left table 1 with {Account.Grant} coins: {fault}", LeaveOf(odd));
+            Assert.Equal($"Player {odd.Id} left table 1 with {Account.StartingCoins} coins: {fault}", LeaveOf(odd));
             Assert.InRange(Now, 0, 2 + withinSeconds);
             odd.AssertDropped();
             using var next = new Guest(server);
@@ -233,7 +233,8 @@ public sealed class RudeClientTests : IDisposable
 
         Assert.InRange(server.Accounts.Count, 0, TableServer.MaxAbsentPlayers + players.Count + 1);
         using var back = new Guest(server, "dan");
-        Assert.Equal(Account.Grant - 50, back.Status().vecPlayerInfo.Single(player => player!.dwPlayerId == back.Id)!.nFishCoin);
+        var purse = back.Status().vecPlayerInfo.Single(player => player!.dwPlayerId == back.Id)!.nFishCoin;
+        Assert.Equal(Account.StartingCoins - 50, purse);
         Assert.Equal(4, back.Id);
         PlayRound();
         AssertCoinsAgree();
@@ -325,7 +326,7 @@ public sealed class RudeClientTests : IDisposable
 
         public Guest Guest => guest;
 
-        public long Coins { get; private set; } = Account.Grant;
+        public long Coins { get; private set; } = Account.StartingCoins;
 
         public int Shots { get; private set; }
 

@@ -46,7 +46,8 @@ public sealed class TableServerTests : IDisposable
 
         ann.Shoot(rate: 50, bullet: 9, x: 100);
         var seen = bob.Next<RespMSGS2CPlayerShoot>(FunctionId.Shoot);
-        Assert.Equal((ann.Id, 9, 100, Account.Grant - 50), (seen.dwPlayerId, seen.nBulletId, seen.nPointX, seen.nNewFishIcon));
+        Assert.Equal(
+            (ann.Id, 9, 100, Account.StartingCoins - 50), (seen.dwPlayerId, seen.nBulletId, seen.nPointX, seen.nNewFishIcon));
 
         ann.Send(FunctionId.GunRate, new ReqMSGC2SGunRateChange { nNewGunRate = 7 });
         ann.Send(FunctionId.GunRate, new ReqMSGC2SGunRateChange { nNewGunRate = 100 });
@@ -102,7 +103,7 @@ public sealed class TableServerTests : IDisposable
         Assert.Equal(Refusal.BulletIdInUse, (Refusal)ann.Shoot(bullet: 100).nErrorNo);
         Assert.Equal(Refusal.TooManyBullets, (Refusal)ann.Shoot().nErrorNo);
         Assert.Contains(Refusal.TooFast, Enumerable.Range(0, 100).Select(_ => (Refusal)ann.Shoot().nErrorNo));
-        Assert.Equal(Account.Grant - 10 * TableRules.MaxBullets, server.Accounts[0].Coins);
+        Assert.Equal(Account.StartingCoins - 10 * TableRules.MaxBullets, server.Accounts[0].Coins);
     }
 
     [Fact]
@@ -142,15 +143,15 @@ public sealed class TableServerTests : IDisposable
     public void A_player_who_runs_out_is_topped_up_and_one_who_comes_back_keeps_the_coins()
     {
         using var ann = new Guest(server, "ticket");
-        for (var i = 0; i < Account.Grant / 500; i++)
+        for (var i = 0; i < Account.StartingCoins / 500; i++)
             ann.Shoot(rate: 500);
         Assert.Equal(0, server.Accounts[0].Coins);
-        Assert.Equal(Account.Grant - 20, ann.Shoot(rate: 20).nNewFishIcon);
+        Assert.Equal(Account.TopUp - 20, ann.Shoot(rate: 20).nNewFishIcon);
 
         using var back = new Guest(server, "ticket");
         ann.AssertDropped();
         var status = back.Status();
-        Assert.Equal((ann.Id, Account.Grant - 20), (back.Id, Assert.Single(status.vecPlayerInfo)!.nFishCoin));
+        Assert.Equal((ann.Id, Account.TopUp - 20), (back.Id, Assert.Single(status.vecPlayerInfo)!.nFishCoin));
         Assert.Empty(status.vecBullets);
     }
 
