@@ -13,7 +13,9 @@ internal sealed class ServerLink : IDisposable
     private const string TicketKey = "Fishing.Ticket";
     private const string SeatKey = "Fishing.Seat at ";
 
-    /// <summary>The most heartbeats remembered as unanswered, a minute's worth: a server that answers none costs no more.</summary>
+    /// <summary>
+    /// The most heartbeats remembered as unanswered, a minute's worth: a server that answers none costs no more.
+    /// </summary>
     private const int MaxUnansweredBeats = 64;
 
     private readonly SocketEventHandler socket = new();
@@ -258,8 +260,8 @@ internal sealed class ServerLink : IDisposable
             answerDelay = LocalTime - sent;
         if (answerDelay > MaxSilentTicks * TickInterval * 1000d)
         {
-            var late = $"{answerDelay / 1000d:0}";
-            ServerFaults.Tell("late answers", $"The server's answers came {late} seconds late, so its line was given up and made again");
+            var late = $"The server's answers came {answerDelay / 1000d:0} seconds late, so its line was given up and made again";
+            ServerFaults.Tell("late answers", late);
             Fail();
             return;
         }
