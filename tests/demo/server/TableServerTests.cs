@@ -13,6 +13,9 @@ public sealed class TableServerTests : IDisposable
         ],
         new Dictionary<int, float> { [1] = 10f, [2] = 15f });
 
+    private const string NegativeSize =
+        "CodedInputStream encountered an embedded string or message which claimed to have negative size";
+
     private readonly SteppedTime time = new();
     private readonly ConcurrentQueue<string> log = [];
     private readonly TableServer server;
@@ -277,11 +280,12 @@ public sealed class TableServerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("A2 01 FF FF FF FF 0F", NegativeSize)]
+    [InlineData("2A FF FF FF FF 0F", NegativeSize)]
     [InlineData(
-        "2A FF FF FF FF 0F",
-        "CodedInputStream encountered an embedded string or message which claimed to have negative size")]
-    [InlineData("A2 01 06 0A 01 61 12 01 61 A2 01 06 0A 01 61 12 01 62", "Protocol message gave one key twice in a map")]
-    public void A_join_that_does_not_decode_is_named_in_the_servers_own_words(string body, string reason)
+        "A2 01 07 0A 03 61 0A 62 12 00 A2 01 08 0A 03 61 0A 62 12 01 62",
+        @"An item with the same key has already been added. Key: a\u000Ab")]
+    public void A_join_that_does_not_decode_is_named_in_one_line(string body, string reason)
     {
         using var caller = new Guest(server, joins: false) { Patience = TimeSpan.FromSeconds(5) };
         caller.Send(new Message((ushort)FunctionId.Join, Convert.FromHexString(body.Replace(" ", ""))).GetBytes());
