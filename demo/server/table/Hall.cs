@@ -99,7 +99,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
         if (player.Connection is { } stale)
         {
             Unseat(stale, "it came back on another connection", now);
-            stale.Drop("it was replaced");
+            stale.Replace();
         }
 
         absent.Remove(player);

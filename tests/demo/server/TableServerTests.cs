@@ -16,6 +16,8 @@ public sealed class TableServerTests : IDisposable
     private const string NegativeSize =
         "CodedInputStream encountered an embedded string or message which claimed to have negative size";
 
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+
     private readonly SteppedTime time = new();
     private readonly ConcurrentQueue<string> log = [];
     private readonly TableServer server;
@@ -214,6 +216,61 @@ public sealed class TableServerTests : IDisposable
     }
 
     [Fact]
+    public void In_a_full_server_callers_that_have_not_joined_give_way_to_newcomers_the_oldest_first()
+    {
+        using var full = new TableServer(new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 8, Log = log.Enqueue });
+        using var ann = new Guest(full);
+        var squatters = Squat(full, 7);
+        List<Guest> newcomers = [];
+        for (var oldest = 0; oldest < squatters.Count; oldest++)
+        {
+            newcomers.Add(new Guest(full));
+            squatters[oldest].AssertDropped();
+            if (oldest < squatters.Count - 1)
+                squatters[^1].Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat());
+        }
+
+        // With every place seated, a caller is turned away, but keeps its pace for when a place comes free.
+        for (var call = 0; call < 2 * TableServerOptions.DefaultMaxConnectionsPerAddress; call++)
+        {
+            using var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
+            turnedAway.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.9"), 0));
+            turnedAway.Connect(full.Endpoint);
+            Assert.Equal(0, turnedAway.Receive(new byte[1]));
+        }
+
+        newcomers[0].Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        using var patient = new Guest(full, from: "127.0.0.9");
+        newcomers[0].AssertDropped();
+        Assert.Equal(0, patient.Shoot().nErrorNo);
+        Assert.Single(log, line => line.StartsWith("Letting newcomers in: 8 connections are open"));
+        Assert.Single(log, line => line.StartsWith("Turning callers away"));
+        Assert.DoesNotContain(log, line => line.Contains("left without a seat"));
+        squatters.ForEach(squatter => squatter.Dispose());
+        newcomers.ForEach(newcomer => newcomer.Dispose());
+    }
+
+    [Fact]
+    public void A_player_whose_line_was_cut_gets_back_to_its_table_at_once_though_callers_that_never_join_fill_the_server()
+    {
+        using var full = new TableServer(new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 8, Log = log.Enqueue });
+        using Guest ann = new(full, "ann"), bob = new(full);
+        var squatters = Squat(full, 6);
+
+        // The server has not noticed that the line is dead.
+        using var back = new Guest(full, "ann");
+        Assert.Equal((ann.Id, ann.Table), (back.Id, back.Table));
+        Assert.Equal(0, back.Shoot().nErrorNo);
+        ann.AssertDropped();
+        squatters[0].AssertDropped();
+        squatters[^1].Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat());
+        var replaced = $"A caller from 127.0.0.1:{ann.Port} that had a seat left: it was replaced";
+        Assert.True(SpinWait.SpinUntil(() => log.Contains(replaced), 10_000), replaced);
+        Assert.DoesNotContain(log, line => line.Contains("left without a seat"));
+        squatters.ForEach(squatter => squatter.Dispose());
+    }
+
+    [Fact]
     public void One_address_holds_only_so_many_connections_and_a_newcomer_from_another_finds_a_seat()
     {
         // Listening on every address, as for play over a network, an IPv4 caller counts by its own address.
@@ -309,17 +366,28 @@ public sealed class TableServerTests : IDisposable
 
     private static Guest WaitForRoom(Func<Guest> call)
     {
+        var giveUp = DateTime.UtcNow.AddSeconds(10);
         while (true)
         {
             try
             {
                 return call();
             }
-            catch (EndOfStreamException)
+            catch (EndOfStreamException) when (DateTime.UtcNow < giveUp)
             {
                 // The connection that made room may not have ended yet.
             }
         }
+    }
+
+    /// <summary>Callers that connect, each from an address of its own, and never join; the first sends half a header.</summary>
+    private static List<Guest> Squat(TableServer server, int count)
+    {
+        var squatters = Enumerable.Range(0, count)
+            .Select(caller => new Guest(server, joins: false, from: Guest.AddressOf(caller)) { Patience = Wait })
+            .ToList();
+        squatters[0].Send([0]);
+        return squatters;
     }
 
     private TableServer Start(int seed) => new(new TableServerOptions(TwoKinds) { Seed = seed, Time = time, Log = log.Enqueue });
