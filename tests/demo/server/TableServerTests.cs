@@ -336,6 +336,57 @@ public sealed class TableServerTests : IDisposable
         Assert.Equal(0, later.Shoot().nErrorNo);
     }
 
+    [Fact]
+    public void A_caller_that_calls_too_fast_is_logged_again_only_once_it_has_called_no_faster_than_a_person_for_a_while()
+    {
+        using var open = new TableServer(new TableServerOptions(TwoKinds)
+        {
+            Time = time,
+            MaxConnectionsPerAddress = 4,
+            Log = log.Enqueue,
+        });
+        var tooFast = "Turning callers from 127.0.0.4 away: it calls again faster than a person can";
+
+        // As many calls as it may make at once and one more; then, a second short of calm, as many as its pace lets through
+        // and one more; then, calm, the same again.
+        Assert.Equal([true, true, true, true, false], Calls(5));
+        time.Advance(3.5);
+        Assert.Equal([true, true, true, false], Calls(4));
+        Assert.Single(log, line => line == tooFast);
+        time.Advance(3.5);
+        Assert.Equal([true, true, true, true, false], Calls(5));
+        Assert.Equal(2, log.Count(line => line == tooFast));
+
+        // Whether each call is let in, each after the last has ended. Another caller's seat then shows that the server has
+        // logged all that the calls made it.
+        bool[] Calls(int count)
+        {
+            var letIn = Enumerable.Range(0, count).Select(_ => Call()).ToArray();
+            using var other = new Guest(open, from: "127.0.0.2");
+            return letIn;
+        }
+
+        bool Call()
+        {
+            var caller = new Guest(open, joins: false, from: "127.0.0.4") { Patience = Wait };
+            var port = caller.Port;
+            using (caller)
+            {
+                try
+                {
+                    caller.Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat());
+                }
+                catch (Exception turnedAway) when (turnedAway is EndOfStreamException or SocketException)
+                {
+                    return false;
+                }
+            }
+
+            var ended = $"A caller from 127.0.0.4:{port} left without a seat: it hung up";
+            return SpinWait.SpinUntil(() => log.Contains(ended), 10_000);
+        }
+    }
+
     [Theory]
     [InlineData("A2 01 FF FF FF FF 0F", NegativeSize)]
     [InlineData("2A FF FF FF FF 0F", NegativeSize)]
