@@ -14,6 +14,12 @@ public sealed class TableServer : IDisposable
 
     private const string GaveWay = "it gave way to a newcomer, as the server was full and it had not joined";
 
+    /// <summary>
+    /// The most that may be giving way at once, and so the most sockets beyond the places: each ends within moments, unless
+    /// the machine is too busy to end it.
+    /// </summary>
+    private const int MaxGivingWay = 64;
+
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
 
     // The game is small, so all of it stands behind one lock, under which nothing ever waits.
@@ -147,15 +153,15 @@ public sealed class TableServer : IDisposable
     }
 
     /// <summary>
-    /// How many more sockets than places the server may hold while those that gave way end, and how far short of full it has to
-    /// come before the log is told again that it is full, so that a server that stays about full says so once.
+    /// How far short of full the server has to come before the log is told again that it is full, so that a server that stays
+    /// about full says so once.
     /// </summary>
     private int Margin => Math.Max(1, maxConnections / 8);
 
     /// <summary>The connection that has gone longest without a seat, unless enough are giving way already.</summary>
     private Connection? OldestUnjoined()
     {
-        if (givingWay.Count >= Margin)
+        if (givingWay.Count >= MaxGivingWay)
             return null;
 
         Connection? oldest = null;
