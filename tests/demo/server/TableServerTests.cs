@@ -404,6 +404,27 @@ public sealed class TableServerTests : IDisposable
         Assert.DoesNotContain(log, said => said.Contains('\n'));
     }
 
+    [Theory]
+    [InlineData("a", 64, true)]
+    [InlineData("a", 65, false)]
+    [InlineData("🐟", 64, true)]
+    [InlineData("🐟", 65, false)]
+    [InlineData("e\u0301", 32, true)]
+    [InlineData("e\u0301", 33, false)]
+    [InlineData("", 0, false)]
+    public void A_device_code_of_1_to_64_code_points_joins_whatever_the_script(string character, int count, bool joins)
+    {
+        using var caller = new Guest(server, joins: false) { Patience = Wait };
+        var joined = Record.Exception(() => caller.Join(string.Concat(Enumerable.Repeat(character, count)))) is null;
+
+        Assert.Equal(joins, joined);
+        if (!joins)
+        {
+            var line = "left without a seat: it joined without a usable device code";
+            Assert.True(SpinWait.SpinUntil(() => log.Any(said => said.EndsWith(line)), 10_000), line);
+        }
+    }
+
     [Fact]
     public void A_fish_table_that_names_a_missing_route_is_refused_with_its_path()
     {
