@@ -199,14 +199,9 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void Callers_beyond_the_cap_are_hung_up_on_and_let_in_once_there_is_room()
     {
-        using var capped = new TableServer(
-            new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 2, Log = log.Enqueue });
+        using var capped = Start(maxConnections: 2);
         using Guest ann = new(capped), bob = new(capped);
-        using (var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp))
-        {
-            turnedAway.Connect(capped.Endpoint);
-            Assert.Equal(0, turnedAway.Receive(new byte[1]));
-        }
+        Assert.True(HangsUpOn(capped));
 
         bob.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
         bob.Dispose();
@@ -218,7 +213,7 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void In_a_full_server_callers_that_have_not_joined_give_way_to_newcomers_the_oldest_first()
     {
-        using var full = new TableServer(new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 8, Log = log.Enqueue });
+        using var full = Start(maxConnections: 8);
         using var ann = new Guest(full);
         var squatters = Squat(full, 7);
         List<Guest> newcomers = [];
@@ -232,12 +227,7 @@ public sealed class TableServerTests : IDisposable
 
         // With every place seated, a caller is turned away, but keeps its pace for when a place comes free.
         for (var call = 0; call < 2 * TableServerOptions.DefaultMaxConnectionsPerAddress; call++)
-        {
-            using var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
-            turnedAway.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.9"), 0));
-            turnedAway.Connect(full.Endpoint);
-            Assert.Equal(0, turnedAway.Receive(new byte[1]));
-        }
+            Assert.True(HangsUpOn(full, "127.0.0.9"));
 
         newcomers[0].Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
         using var patient = new Guest(full, from: "127.0.0.9");
@@ -253,7 +243,7 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void A_player_whose_line_was_cut_gets_back_to_its_table_at_once_though_callers_that_never_join_fill_the_server()
     {
-        using var full = new TableServer(new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 8, Log = log.Enqueue });
+        using var full = Start(maxConnections: 8);
         using Guest ann = new(full, "ann"), bob = new(full);
         var squatters = Squat(full, 6);
 
@@ -285,12 +275,7 @@ public sealed class TableServerTests : IDisposable
         var squatters = Enumerable.Range(0, 4).Select(_ => new Guest(open, from: "127.0.0.3")).ToList();
         squatters.ForEach(squatter => squatter.Beat(0));
         for (var i = 0; i < 3; i++)
-        {
-            using var more = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
-            more.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.3"), 0));
-            more.Connect(IPAddress.Loopback, open.Endpoint.Port);
-            Assert.Equal(0, more.Receive(new byte[1]));
-        }
+            Assert.True(HangsUpOn(open, "127.0.0.3"));
 
         using var newcomer = new Guest(open, from: "127.0.0.2");
         Assert.Equal(0, newcomer.Shoot().nErrorNo);
@@ -305,12 +290,7 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void A_caller_that_calls_again_faster_than_a_person_can_is_turned_away_with_one_line_and_others_still_get_in()
     {
-        using var open = new TableServer(new TableServerOptions(TwoKinds)
-        {
-            Time = time,
-            MaxConnectionsPerAddress = 4,
-            Log = log.Enqueue,
-        });
+        using var open = Start(perAddress: 4);
 
         // It may call as often as it may be connected at once; each call sits down and leaves, as a flood's does.
         for (var call = 0; call < 4; call++)
@@ -320,12 +300,7 @@ public sealed class TableServerTests : IDisposable
         }
 
         for (var call = 0; call < 20; call++)
-        {
-            using var tooSoon = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
-            tooSoon.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.4"), 0));
-            tooSoon.Connect(open.Endpoint);
-            Assert.Equal(0, tooSoon.Receive(new byte[1]));
-        }
+            Assert.True(HangsUpOn(open, "127.0.0.4"));
 
         using var newcomer = new Guest(open, from: "127.0.0.2");
         Assert.Equal(0, newcomer.Shoot().nErrorNo);
@@ -339,12 +314,7 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void A_caller_that_calls_too_fast_is_logged_again_only_once_it_has_called_no_faster_than_a_person_for_a_while()
     {
-        using var open = new TableServer(new TableServerOptions(TwoKinds)
-        {
-            Time = time,
-            MaxConnectionsPerAddress = 4,
-            Log = log.Enqueue,
-        });
+        using var open = Start(perAddress: 4);
         var tooFast = "Turning callers from 127.0.0.4 away: it calls again faster than a person can";
 
         // As many calls as it may make at once and one more; then, a second short of calm, as many as its pace lets through
@@ -462,5 +432,25 @@ public sealed class TableServerTests : IDisposable
         return squatters;
     }
 
-    private TableServer Start(int seed) => new(new TableServerOptions(TwoKinds) { Seed = seed, Time = time, Log = log.Enqueue });
+    private TableServer Start(
+        int seed = 0,
+        int maxConnections = TableServerOptions.DefaultMaxConnections,
+        int perAddress = TableServerOptions.DefaultMaxConnectionsPerAddress) =>
+        new(new TableServerOptions(TwoKinds)
+        {
+            Seed = seed,
+            Time = time,
+            MaxConnections = maxConnections,
+            MaxConnectionsPerAddress = perAddress,
+            Log = log.Enqueue,
+        });
+
+    /// <summary>Whether a call from the address is hung up on before the caller has said anything.</summary>
+    private static bool HangsUpOn(TableServer server, string from = "127.0.0.1")
+    {
+        using var caller = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
+        caller.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        caller.Connect(IPAddress.Loopback, server.Endpoint.Port);
+        return caller.Receive(new byte[1]) == 0;
+    }
 }
