@@ -32,6 +32,7 @@ internal sealed class FloodingServer : IDisposable
     private long sent;
     private long lastEcho;
     private int heartbeats;
+    private int connections;
     private TimeSpan longestSilence;
     private volatile bool isHeldBack;
 
@@ -50,6 +51,9 @@ internal sealed class FloodingServer : IDisposable
     public bool IsHeldBack => isHeldBack;
 
     public long Sent => Interlocked.Read(ref sent);
+
+    /// <summary>How many connections it has taken: more than one once the client has given up on the first.</summary>
+    public int Connections => Volatile.Read(ref connections);
 
     public int Heartbeats
     {
@@ -124,6 +128,7 @@ internal sealed class FloodingServer : IDisposable
         {
             var socket = listener.AcceptSocket();
             sockets.Add(socket);
+            Interlocked.Increment(ref connections);
             var isFirst = first;
             Start(() => Read(socket, isFirst));
         }
