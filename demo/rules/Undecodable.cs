@@ -12,7 +12,10 @@ internal static class Undecodable
     /// </summary>
     public static bool Is(Exception fault) => fault is InvalidProtocolBufferException or ArgumentException;
 
-    /// <summary>Why, as one line without a full stop. A key given twice is quoted, and may hold any character.</summary>
+    /// <summary>
+    /// Why, as one line without a full stop. The platform's text for a key given twice quotes the key, which may hold any
+    /// character: one that would break or hide the line is written as its code.
+    /// </summary>
     public static string Why(Exception fault)
     {
         var message = fault.GetType() == typeof(ArgumentException) ? fault.Message : fault.Message.TrimEnd('.');

@@ -6,6 +6,7 @@ namespace Shoal.Demo.Server;
 internal sealed class Hall(Stock stock, int seed, Action<string>? log)
 {
     private const long KeepAbsentPlayers = 600_000;
+
     /// <summary>In code points, which every script spends alike, and which bound the bytes that a ticket holds.</summary>
     private const int MaxTicketLength = 64;
 

@@ -133,7 +133,7 @@ public sealed class TableServer : IDisposable
         var unjoined = isFull ? OldestUnjoined() : null;
         if (isFull && unjoined is null)
         {
-            var news = $"Turning callers away: {connections.Count} connections are open, the most allowed";
+            var news = $"Turning callers away: {maxConnections} connections are open, the most allowed";
             TurnAway(socket, toldFull ? null : news);
             toldFull = true;
         }
@@ -183,7 +183,7 @@ public sealed class TableServer : IDisposable
         if (!toldGivingWay)
         {
             log?.Invoke(
-                $"Letting newcomers in: {connections.Count} connections are open, the most allowed, and callers that have not " +
+                $"Letting newcomers in: {maxConnections} connections are open, the most allowed, and callers that have not " +
                 "joined give way to them, the oldest first");
         }
 
