@@ -30,6 +30,9 @@ internal sealed class Guest : IDisposable
 
     public int Id { get; private set; }
 
+    /// <summary>The port that it calls from.</summary>
+    public int Port => ((IPEndPoint)socket.LocalEndPoint!).Port;
+
     /// <summary>
     /// A loopback address of the nth caller's own, so that many callers in quick succession are not taken for one that calls
     /// again faster than a person can.

@@ -18,8 +18,8 @@ public class CodedStreamTests
     [InlineData("08 FF FF FF FF FF FF FF FF FF FF 01", "malformed varint")]
     [InlineData("A2 01 FF FF FF FF 0F", "negative size")]
     [InlineData("3A FF FF FF FF 0F", "negative size")]
-    [InlineData("2A FF FF FF FF 0F", "negative size")]
-    [InlineData("A2 01 07 0A FF FF FF FF 0F 61", "negative size")]
+    [InlineData("A2 01 07 12 FF FF FF FF 0F 61", "negative size")]
+    [InlineData("A2 01 07 12 80 80 80 80 08 61", "negative size")]
     [InlineData("3C", "start-group was missing")]
     [InlineData("3B 44", "Started with field 7; ended with field 8")]
     public void A_malformed_body_fails_with_its_reason_and_spoils_nothing(string hex, string reason)
@@ -30,12 +30,24 @@ public class CodedStreamTests
         Assert.Equal(7, Wire.Decode<ReqJoinGame>("08 07").uid);
     }
 
-    [Fact]
-    public void A_repeated_map_key_fails_in_the_codecs_own_words()
+    [Theory]
+    [InlineData("2A FF FF FF FF 0F")]
+    [InlineData("2A 80 80 80 80 08 61")]
+    [InlineData("A2 01 07 0A FF FF FF FF 0F 61")]
+    public void A_text_whose_length_reads_as_negative_fails_with_the_platforms_argument_failure(string hex)
     {
-        var twice = "2A 02 08 01 2A 04 08 01 10 02";
-        var failure = Assert.Throws<InvalidProtocolBufferException>(() => Wire.Decode<RespJoinGame>(twice));
-        Assert.Equal("Protocol message gave one key twice in a map.", failure.Message);
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => Wire.Decode<ReqJoinGame>(hex));
+        Assert.Equal(
+            "CodedInputStream encountered an embedded string or message which claimed to have negative size.", failure.Message);
+    }
+
+    [Fact]
+    public void A_repeated_map_key_fails_with_the_dictionarys_own_failure()
+    {
+        var request = new RespJoinGame();
+        Assert.Throws<ArgumentException>(() => request.Decode(Wire.Bytes("2A 02 08 01 2A 04 08 01 10 02")));
+        Assert.Equal(0, Assert.Single(request.props).Value);
+        Assert.Throws<ArgumentException>(() => Wire.Decode<RespJoinGame>("22 03 0A 01 61 22 05 0A 01 61 12 00"));
     }
 
     [Fact]

@@ -215,14 +215,14 @@ internal sealed class ServerLink : IDisposable
             message.Decode(ProtoHelper.GetDecodeStream(frame.body ?? []));
             return true;
         }
-        catch (Exception fault) when (fault is IOException or ArgumentException or InvalidOperationException)
+        catch (Exception fault) when (Undecodable.Is(fault))
         {
             // The pooled readers are named for the message that they read.
             var name = message.GetType().Name is var type && type.EndsWith("Override", StringComparison.Ordinal)
                 ? type[..^"Override".Length]
                 : type;
             ServerFaults.Tell(
-                $"{name} body", $"The server's {name} (function {frame.funcID}) does not decode: {fault.Message.TrimEnd('.')}");
+                $"{name} body", $"The server's {name} (function {frame.funcID}) does not decode: {Undecodable.Why(fault)}");
             return false;
         }
     }

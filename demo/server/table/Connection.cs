@@ -63,6 +63,9 @@ internal sealed class Connection(Socket socket, Func<long> clock)
 
     public bool HasSat { get; private set; }
 
+    /// <summary>Whether its player came back on another connection while it was seated, which closed it.</summary>
+    public bool WasReplaced { get; private set; }
+
     /// <summary>When it last sat down, stood up or opened.</summary>
     public long SeatedOrNotSince { get; private set; } = clock();
 
@@ -78,6 +81,13 @@ internal sealed class Connection(Socket socket, Func<long> clock)
     public void Sit(Player player, long now) => (Player, HasSat, SeatedOrNotSince, LastBeat) = (player, true, now, now);
 
     public void Stand(long now) => (Player, SeatedOrNotSince) = (null, now);
+
+    /// <summary>Closes it for a connection that has taken its player's seat, once it has stood up.</summary>
+    public void Replace()
+    {
+        WasReplaced = true;
+        Drop("it was replaced");
+    }
 
     public void Send(FunctionId function, IMessage message) => Send(Frames.Build(function, message));
 

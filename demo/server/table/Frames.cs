@@ -31,9 +31,9 @@ internal static class Frames
         {
             message.Decode(new CodedInputStream(frame.body ?? []));
         }
-        catch (InvalidProtocolBufferException fault)
+        catch (Exception fault) when (Undecodable.Is(fault))
         {
-            throw new InvalidDataException($"its {typeof(T).Name} does not decode: {fault.Message.TrimEnd('.')}", fault);
+            throw new InvalidDataException($"its {typeof(T).Name} does not decode: {Undecodable.Why(fault)}", fault);
         }
 
         return message;

@@ -6,6 +6,8 @@ namespace Shoal.Demo.Server;
 internal sealed class Hall(Stock stock, int seed, Action<string>? log)
 {
     private const long KeepAbsentPlayers = 600_000;
+
+    /// <summary>In code points, which every script spends alike, and which bound the bytes that a ticket holds.</summary>
     private const int MaxTicketLength = 64;
 
     private readonly Dictionary<string, Player> playersByTicket = [];
@@ -88,7 +90,8 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
     /// <summary>The device code is a ticket that the client makes up, and that gets its coins back after a lost line.</summary>
     private void Join(Connection from, ReqJoinGame request, long now)
     {
-        if (request.deviceCode.Length is 0 or > MaxTicketLength)
+        var ticket = request.deviceCode;
+        if (ticket.Length is 0 or > 2 * MaxTicketLength || ticket.EnumerateRunes().Count() > MaxTicketLength)
             throw new InvalidDataException("it joined without a usable device code");
         if (!from.MayJoin(now))
             throw new InvalidDataException("it joined and left faster than a person can");
@@ -99,7 +102,7 @@ internal sealed class Hall(Stock stock, int seed, Action<string>? log)
         if (player.Connection is { } stale)
         {
             Unseat(stale, "it came back on another connection", now);
-            stale.Drop("it was replaced");
+            stale.Replace();
         }
 
         absent.Remove(player);

@@ -12,11 +12,22 @@ public sealed class TableServer : IDisposable
     /// </summary>
     public const int MaxAbsentPlayers = 10_000;
 
+    private const string GaveWay = "it gave way to a newcomer, as the server was full and it had not joined";
+
+    /// <summary>
+    /// The most that may be giving way at once, and so the most sockets beyond the places: each ends within moments, unless
+    /// the machine is too busy to end it.
+    /// </summary>
+    private const int MaxGivingWay = 64;
+
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
 
     // The game is small, so all of it stands behind one lock, under which nothing ever waits.
     private readonly Lock gate = new();
-    private readonly Dictionary<Connection, (Task Serving, string Caller)> connections = [];
+    private readonly Dictionary<Connection, (Task Serving, string Caller, long Order)> connections = [];
+
+    /// <summary>Those closed to make room for a newcomer that have not yet ended. Their places are the newcomers'.</summary>
+    private readonly HashSet<Connection> givingWay = [];
     private readonly CancellationTokenSource stopping = new();
     private readonly TcpListener listener;
     private readonly TimeProvider time;
@@ -25,8 +36,14 @@ public sealed class TableServer : IDisposable
     private readonly int maxConnections;
     private readonly Callers callers;
     private readonly Action<string>? log;
-    private bool isFull;
     private readonly Task running;
+    private long opened;
+
+    /// <summary>Whether the log has been told, since the server was last well short of full, that it turns all away.</summary>
+    private bool toldFull;
+
+    /// <summary>The same, for callers that have not joined giving way to newcomers.</summary>
+    private bool toldGivingWay;
 
     /// <exception cref="SocketException">The port is taken, or the address is not this machine's.</exception>
     public TableServer(TableServerOptions options)
@@ -90,14 +107,7 @@ public sealed class TableServer : IDisposable
                 var socket = await listener.AcceptSocketAsync(stopping.Token);
                 var caller = Callers.Of((IPEndPoint)socket.RemoteEndPoint!);
                 lock (gate)
-                {
-                    if (!callers.TryAdd(caller, Now, out var news))
-                        TurnAway(socket, news);
-                    else if (connections.Count >= maxConnections)
-                        TurnAwayAll(socket, caller);
-                    else
-                        Open(new Connection(socket, () => Now), caller);
-                }
+                    Admit(socket, caller);
             }
             catch (SocketException)
             {
@@ -111,10 +121,73 @@ public sealed class TableServer : IDisposable
         }
     }
 
-    private void Open(Connection connection, string caller)
+    /// <summary>
+    /// Lets a caller in if there is room, or if one that has not joined can make room: when the server is full, those that have
+    /// not joined give way to newcomers, the oldest first, so that callers that never join cannot keep a player out. Only a
+    /// caller that is let in counts against its address's pace.
+    /// </summary>
+    private void Admit(Socket socket, string caller)
     {
-        isFull = false;
-        connections.Add(connection, (Task.Run(() => ServeAsync(connection)), caller));
+        var places = connections.Count - givingWay.Count;
+        var isFull = places >= maxConnections;
+        var unjoined = isFull ? OldestUnjoined() : null;
+        if (isFull && unjoined is null)
+        {
+            var news = $"Turning callers away: {maxConnections} connections are open, the most allowed";
+            TurnAway(socket, toldFull ? null : news);
+            toldFull = true;
+        }
+        else if (!callers.TryAdd(caller, Now, out var paced))
+        {
+            TurnAway(socket, paced);
+        }
+        else
+        {
+            if (unjoined is not null)
+                GiveWay(unjoined);
+            else if (places < maxConnections - Margin)
+                (toldFull, toldGivingWay) = (false, false);
+            var connection = new Connection(socket, () => Now);
+            connections.Add(connection, (Task.Run(() => ServeAsync(connection)), caller, ++opened));
+        }
+    }
+
+    /// <summary>
+    /// How far short of full the server has to come before the log is told again that it is full, so that a server that stays
+    /// about full says so once.
+    /// </summary>
+    private int Margin => Math.Max(1, maxConnections / 8);
+
+    /// <summary>The connection that has gone longest without a seat, unless enough are giving way already.</summary>
+    private Connection? OldestUnjoined()
+    {
+        if (givingWay.Count >= MaxGivingWay)
+            return null;
+
+        Connection? oldest = null;
+        (long Since, long Order) oldestAt = (long.MaxValue, long.MaxValue);
+        foreach (var (connection, (_, _, order)) in connections)
+        {
+            if (connection.Player is null && (connection.SeatedOrNotSince, order).CompareTo(oldestAt) < 0
+                && !givingWay.Contains(connection))
+                (oldest, oldestAt) = (connection, (connection.SeatedOrNotSince, order));
+        }
+
+        return oldest;
+    }
+
+    private void GiveWay(Connection connection)
+    {
+        givingWay.Add(connection);
+        connection.Drop(GaveWay);
+        if (!toldGivingWay)
+        {
+            log?.Invoke(
+                $"Letting newcomers in: {maxConnections} connections are open, the most allowed, and callers that have not " +
+                "joined give way to them, the oldest first");
+        }
+
+        toldGivingWay = true;
     }
 
     /// <summary>Closes at once, so that the caller learns that there is no room rather than waiting in the queue.</summary>
@@ -123,13 +196,6 @@ public sealed class TableServer : IDisposable
         socket.Dispose();
         if (news is not null)
             log?.Invoke(news);
-    }
-
-    private void TurnAwayAll(Socket socket, string caller)
-    {
-        callers.Remove(caller);
-        TurnAway(socket, isFull ? null : $"Turning callers away: {connections.Count} connections are open, the most allowed");
-        isFull = true;
     }
 
     private async Task ServeAsync(Connection connection)
@@ -143,8 +209,11 @@ public sealed class TableServer : IDisposable
         lock (gate)
         {
             // A seated player's leaving is told by the hall, and so was that of one who left its table before, unless the
-            // server then closed the connection itself.
-            if (!connection.HasSat || (connection.Player is null && why != Connection.HungUp))
+            // server then closed the connection itself. Those that gave way were told of all at once.
+            var gaveWay = givingWay.Remove(connection) && why == GaveWay;
+            if (connection.WasReplaced)
+                log?.Invoke($"A caller from {connection.Caller} that had a seat left: {why}");
+            else if (!gaveWay && (!connection.HasSat || (connection.Player is null && why != Connection.HungUp)))
                 log?.Invoke($"A caller from {connection.Caller} left without a seat: {why}");
             hall.Leave(connection, why, Now);
             callers.Remove(connections[connection].Caller);

@@ -19,8 +19,9 @@ public sealed record TableServerOptions(Stock Stock)
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>
-    /// The most clients connected at once; a caller beyond them is hung up on at once. Each costs a few kilobytes while it
-    /// idles, and its share of the game's traffic while it plays.
+    /// The most clients connected at once. A caller beyond them takes the place of the one that has gone longest without a seat,
+    /// or is hung up on at once if every one has a seat. Each costs a few kilobytes while it idles, and its share of the game's
+    /// traffic while it plays.
     /// </summary>
     public int MaxConnections { get; init; } = DefaultMaxConnections;
 

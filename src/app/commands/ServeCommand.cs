@@ -24,7 +24,8 @@ internal static class ServeCommand
         };
         var most = new Option<int>("--max-connections")
         {
-            Description = "The most clients connected at once; more are hung up on.",
+            Description =
+                "The most clients connected at once; a newcomer beyond them displaces one without a seat, or else is hung up on.",
             HelpName = "N",
             DefaultValueFactory = _ => TableServerOptions.DefaultMaxConnections,
         }.WholeNumber();

@@ -52,7 +52,18 @@ public sealed partial class CodedInputStream(byte[] buffer)
     public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(sizeof(float)));
 
     /// <summary>Ill-formed UTF-8 is read as replacement characters.</summary>
-    public string ReadString() => CodedOutputStream.Utf8Encoding.GetString(Take(ReadInt32()));
+    /// <exception cref="ArgumentOutOfRangeException">The length reads as negative.</exception>
+    public string ReadString()
+    {
+        var length = ReadInt32();
+        if (length < 0)
+        {
+            // The platform's failure for a negative count, where a byte array's is the codec's own.
+            throw new ArgumentOutOfRangeException(null, InvalidProtocolBufferException.NegativeLengthText);
+        }
+
+        return CodedOutputStream.Utf8Encoding.GetString(Take(length));
+    }
 
     public byte[] ReadBytes() => Take(ReadInt32()).ToArray();
 

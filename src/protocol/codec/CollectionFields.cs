@@ -86,7 +86,8 @@ internal static class CollectionFields
         }
     }
 
-    /// <summary>An empty entry is dropped; a key that is already there fails.</summary>
+    /// <summary>An empty entry is dropped.</summary>
+    /// <exception cref="ArgumentException">The key is already there.</exception>
     public static void ReadMap<TKey, TKeyCodec, TValue, TValueCodec>(this CodedInputStream reader, Dictionary<TKey, TValue> map)
         where TKey : notnull
         where TKeyCodec : IValueCodec<TKey>
@@ -114,11 +115,8 @@ internal static class CollectionFields
             }
         }
 
-        if (!map.TryAdd(key, value))
-        {
-            throw InvalidProtocolBufferException.RepeatedKey();
-        }
-
+        // The dictionary's own failure, as for any key added twice.
+        map.Add(key, value);
         reader.PopLimit(outerLimit);
     }
 

@@ -21,6 +21,9 @@ public sealed class ServerFaultTests
             "NotifyTimeLine.TimeLineId gives fish 7 again as another fish", "NotifyMSGS2CPlayerJoin.nChairId ",
             "NotifyMSGS2CPlayerJoin.tPlayerInfo ", "RespHeartbeat (function 3) does not decode: Protocol message contained an",
             "NotifyTimeLine (function 20) does not decode: While parsing", "RespMSGS2CPlayerShoot (function 10) does not decode",
+            "NotifyMSGC2SPlayerLeave (function 22) does not decode: CodedInputStream encountered an embedded string or message "
+                + "which claimed to have negative size. Later",
+            @"RespMSGS2CPlayerHit (function 11) does not decode: An item with the same key has already been added. Key: a\u000Ab. ",
             "RespMSGS2CGameStatus.nCurrentGunRate gives player 5 the rate -20, which the rules do not allow",
             "RespMSGS2CGunRateChange.nNewGunRate gives player 5 the rate -10, which the rules do not allow",
             "RespMSGS2CPlayerHit.vecKilledFishes.nFishCoin pays -5 coins for fish 8",
@@ -30,6 +33,7 @@ public sealed class ServerFaultTests
         Assert.Single(told, line => line.StartsWith("The server sent a frame of function 777, which this game does not know"));
         Assert.Single(told, line => line.StartsWith("The server sent a RespMSGS2CGameStatus that was not asked for"));
         Assert.Equal(expected.Length + 2, told.Count);
+        Assert.DoesNotContain(game.Host.Warnings, line => line.Contains('\n'));
         Assert.Empty(game.Host.Errors);
         Assert.True(game.IsSeated);
         Assert.Single(game.Fish, fish => fish.uid == 7);
@@ -49,6 +53,9 @@ public sealed class ServerFaultTests
         _ => [],
     };
 
+    /// <summary>An entry of <c>mapPatchData</c> whose key holds a line break.</summary>
+    private static readonly byte[] KeyAB = [0xa2, 0x06, 0x05, 0x0a, 0x03, (byte)'a', (byte)'\n', (byte)'b'];
+
     /// <summary>Bodies that do not decode, each kind twice, and a function that the game does not have.</summary>
     private static IEnumerable<byte[]> Broken()
     {
@@ -57,6 +64,8 @@ public sealed class ServerFaultTests
             Frame(FunctionId.Heartbeat, [0]),
             Frame(FunctionId.Timeline, [0x0a, 0x05, 0x08]),
             Frame(FunctionId.Shoot, [0x08, .. Enumerable.Repeat((byte)0xff, 10)]),
+            Frame(FunctionId.PlayerLeft, [0x12, 0xff, 0xff, 0xff, 0xff, 0x0f]),
+            Frame(FunctionId.Hit, [.. KeyAB, .. KeyAB]),
             Frame((FunctionId)777, [1, 2, 3]),
         ];
         return [.. once, .. once];

@@ -185,7 +185,7 @@ public sealed class RudeClientTests : IDisposable
     }
 
     [Fact]
-    public void Callers_that_do_not_sit_down_are_closed_and_make_room_while_a_heartbeat_keeps_none_of_them()
+    public void Callers_that_do_not_sit_down_are_closed_after_15_seconds_and_a_heartbeat_keeps_none_of_them()
     {
         // With the three players and the one who leaves, these fill the server.
         var idlers = Enumerable.Range(0, MaxConnections - players.Count - 1)
@@ -193,7 +193,6 @@ public sealed class RudeClientTests : IDisposable
             .ToList();
         using var leaver = new Guest(server);
         leaver.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
-        Assert.True(IsTurnedAway());
 
         for (var round = 0; round < 16 * RoundsPerSecond; round++)
         {
@@ -297,13 +296,6 @@ public sealed class RudeClientTests : IDisposable
     {
         SpinWait.SpinUntil(() => log.Count(match) >= expected, 10_000);
         return log.Count(match);
-    }
-
-    private bool IsTurnedAway()
-    {
-        using var caller = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        caller.Connect(server.Endpoint);
-        return caller.Receive(new byte[1]) == 0;
     }
 
     private static byte[] Frame(FunctionId function, IMessage message) =>

@@ -13,6 +13,11 @@ public sealed class TableServerTests : IDisposable
         ],
         new Dictionary<int, float> { [1] = 10f, [2] = 15f });
 
+    private const string NegativeSize =
+        "CodedInputStream encountered an embedded string or message which claimed to have negative size";
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+
     private readonly SteppedTime time = new();
     private readonly ConcurrentQueue<string> log = [];
     private readonly TableServer server;
@@ -195,20 +200,65 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void Callers_beyond_the_cap_are_hung_up_on_and_let_in_once_there_is_room()
     {
-        using var capped = new TableServer(
-            new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 2, Log = log.Enqueue });
+        using var capped = Start(maxConnections: 2);
         using Guest ann = new(capped), bob = new(capped);
-        using (var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp))
-        {
-            turnedAway.Connect(capped.Endpoint);
-            Assert.Equal(0, turnedAway.Receive(new byte[1]));
-        }
+        Assert.True(HangsUpOn(capped));
 
         bob.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
         bob.Dispose();
         using var cal = WaitForRoom(() => new Guest(capped));
         Assert.Equal(0, cal.Shoot().nErrorNo);
         Assert.Single(log, line => line.StartsWith("Turning callers away"));
+    }
+
+    [Fact]
+    public void In_a_full_server_callers_that_have_not_joined_give_way_to_newcomers_the_oldest_first()
+    {
+        using var full = Start(maxConnections: 8);
+        using var ann = new Guest(full);
+        var squatters = Squat(full, 7);
+        List<Guest> newcomers = [];
+        for (var oldest = 0; oldest < squatters.Count; oldest++)
+        {
+            newcomers.Add(new Guest(full));
+            squatters[oldest].AssertDropped();
+            if (oldest < squatters.Count - 1)
+                squatters[^1].Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat());
+        }
+
+        // With every place seated, a caller is turned away, but keeps its pace for when a place comes free.
+        for (var call = 0; call < 2 * TableServerOptions.DefaultMaxConnectionsPerAddress; call++)
+            Assert.True(HangsUpOn(full, "127.0.0.9"));
+
+        newcomers[0].Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
+        using var patient = new Guest(full, from: "127.0.0.9");
+        newcomers[0].AssertDropped();
+        Assert.Equal(0, patient.Shoot().nErrorNo);
+        Assert.Single(log, line => line.StartsWith("Letting newcomers in: 8 connections are open"));
+        Assert.Single(log, line => line.StartsWith("Turning callers away"));
+        Assert.DoesNotContain(log, line => line.Contains("left without a seat"));
+        squatters.ForEach(squatter => squatter.Dispose());
+        newcomers.ForEach(newcomer => newcomer.Dispose());
+    }
+
+    [Fact]
+    public void A_player_whose_line_was_cut_gets_back_to_its_table_at_once_though_callers_that_never_join_fill_the_server()
+    {
+        using var full = Start(maxConnections: 8);
+        using Guest ann = new(full, "ann"), bob = new(full);
+        var squatters = Squat(full, 6);
+
+        // The server has not noticed that the line is dead.
+        using var back = new Guest(full, "ann");
+        Assert.Equal((ann.Id, ann.Table), (back.Id, back.Table));
+        Assert.Equal(0, back.Shoot().nErrorNo);
+        ann.AssertDropped();
+        squatters[0].AssertDropped();
+        squatters[^1].Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat());
+        var replaced = $"A caller from 127.0.0.1:{ann.Port} that had a seat left: it was replaced";
+        Assert.True(SpinWait.SpinUntil(() => log.Contains(replaced), 10_000), replaced);
+        Assert.DoesNotContain(log, line => line.Contains("left without a seat"));
+        squatters.ForEach(squatter => squatter.Dispose());
     }
 
     [Fact]
@@ -226,12 +276,7 @@ public sealed class TableServerTests : IDisposable
         var squatters = Enumerable.Range(0, 4).Select(_ => new Guest(open, from: "127.0.0.3")).ToList();
         squatters.ForEach(squatter => squatter.Beat(0));
         for (var i = 0; i < 3; i++)
-        {
-            using var more = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
-            more.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.3"), 0));
-            more.Connect(IPAddress.Loopback, open.Endpoint.Port);
-            Assert.Equal(0, more.Receive(new byte[1]));
-        }
+            Assert.True(HangsUpOn(open, "127.0.0.3"));
 
         using var newcomer = new Guest(open, from: "127.0.0.2");
         Assert.Equal(0, newcomer.Shoot().nErrorNo);
@@ -246,12 +291,7 @@ public sealed class TableServerTests : IDisposable
     [Fact]
     public void A_caller_that_calls_again_faster_than_a_person_can_is_turned_away_with_one_line_and_others_still_get_in()
     {
-        using var open = new TableServer(new TableServerOptions(TwoKinds)
-        {
-            Time = time,
-            MaxConnectionsPerAddress = 4,
-            Log = log.Enqueue,
-        });
+        using var open = Start(perAddress: 4);
 
         // It may call as often as it may be connected at once; each call sits down and leaves, as a flood's does.
         for (var call = 0; call < 4; call++)
@@ -261,12 +301,7 @@ public sealed class TableServerTests : IDisposable
         }
 
         for (var call = 0; call < 20; call++)
-        {
-            using var tooSoon = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
-            tooSoon.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.4"), 0));
-            tooSoon.Connect(open.Endpoint);
-            Assert.Equal(0, tooSoon.Receive(new byte[1]));
-        }
+            Assert.True(HangsUpOn(open, "127.0.0.4"));
 
         using var newcomer = new Guest(open, from: "127.0.0.2");
         Assert.Equal(0, newcomer.Shoot().nErrorNo);
@@ -277,12 +312,59 @@ public sealed class TableServerTests : IDisposable
         Assert.Equal(0, later.Shoot().nErrorNo);
     }
 
+    [Fact]
+    public void A_caller_that_calls_too_fast_is_logged_again_only_once_it_has_called_no_faster_than_a_person_for_a_while()
+    {
+        using var open = Start(perAddress: 4);
+        var tooFast = "Turning callers from 127.0.0.4 away: it calls again faster than a person can";
+
+        // As many calls as it may make at once and one more; then, a second short of calm, as many as its pace lets through
+        // and one more; then, calm, the same again.
+        Assert.Equal([true, true, true, true, false], Calls(5));
+        time.Advance(3.5);
+        Assert.Equal([true, true, true, false], Calls(4));
+        Assert.Single(log, line => line == tooFast);
+        time.Advance(3.5);
+        Assert.Equal([true, true, true, true, false], Calls(5));
+        Assert.Equal(2, log.Count(line => line == tooFast));
+
+        // Whether each call is let in, each after the last has ended. Another caller's seat then shows that the server has
+        // logged all that the calls made it.
+        bool[] Calls(int count)
+        {
+            var letIn = Enumerable.Range(0, count).Select(_ => Call()).ToArray();
+            using var other = new Guest(open, from: "127.0.0.2");
+            return letIn;
+        }
+
+        bool Call()
+        {
+            var caller = new Guest(open, joins: false, from: "127.0.0.4") { Patience = Wait };
+            var port = caller.Port;
+            using (caller)
+            {
+                try
+                {
+                    caller.Ask<RespHeartbeat>(FunctionId.Heartbeat, new ReqHeartbeat());
+                }
+                catch (Exception turnedAway) when (turnedAway is EndOfStreamException or SocketException)
+                {
+                    return false;
+                }
+            }
+
+            var ended = $"A caller from 127.0.0.4:{port} left without a seat: it hung up";
+            return SpinWait.SpinUntil(() => log.Contains(ended), 10_000);
+        }
+    }
+
     [Theory]
+    [InlineData("A2 01 FF FF FF FF 0F", NegativeSize)]
+    [InlineData("2A FF FF FF FF 0F", NegativeSize)]
     [InlineData(
-        "2A FF FF FF FF 0F",
-        "CodedInputStream encountered an embedded string or message which claimed to have negative size")]
-    [InlineData("A2 01 06 0A 01 61 12 01 61 A2 01 06 0A 01 61 12 01 62", "Protocol message gave one key twice in a map")]
-    public void A_join_that_does_not_decode_is_named_in_the_servers_own_words(string body, string reason)
+        "A2 01 07 0A 03 61 0A 62 12 00 A2 01 08 0A 03 61 0A 62 12 01 62",
+        @"An item with the same key has already been added. Key: a\u000Ab")]
+    public void A_join_that_does_not_decode_is_named_in_one_line(string body, string reason)
     {
         using var caller = new Guest(server, joins: false) { Patience = TimeSpan.FromSeconds(5) };
         caller.Send(new Message((ushort)FunctionId.Join, Convert.FromHexString(body.Replace(" ", ""))).GetBytes());
@@ -291,6 +373,27 @@ public sealed class TableServerTests : IDisposable
         var line = $"left without a seat: its ReqJoinGame does not decode: {reason}";
         Assert.True(SpinWait.SpinUntil(() => log.Any(said => said.EndsWith(line)), 10_000), line);
         Assert.DoesNotContain(log, said => said.Contains('\n'));
+    }
+
+    [Theory]
+    [InlineData("a", 64, true)]
+    [InlineData("a", 65, false)]
+    [InlineData("🐟", 64, true)]
+    [InlineData("🐟", 65, false)]
+    [InlineData("e\u0301", 32, true)]
+    [InlineData("e\u0301", 33, false)]
+    [InlineData("", 0, false)]
+    public void A_device_code_of_1_to_64_code_points_joins_whatever_the_script(string character, int count, bool joins)
+    {
+        using var caller = new Guest(server, joins: false) { Patience = Wait };
+        var joined = Record.Exception(() => caller.Join(string.Concat(Enumerable.Repeat(character, count)))) is null;
+
+        Assert.Equal(joins, joined);
+        if (!joins)
+        {
+            var line = "left without a seat: it joined without a usable device code";
+            Assert.True(SpinWait.SpinUntil(() => log.Any(said => said.EndsWith(line)), 10_000), line);
+        }
     }
 
     [Fact]
@@ -306,18 +409,49 @@ public sealed class TableServerTests : IDisposable
 
     private static Guest WaitForRoom(Func<Guest> call)
     {
+        var giveUp = DateTime.UtcNow.AddSeconds(10);
         while (true)
         {
             try
             {
                 return call();
             }
-            catch (EndOfStreamException)
+            catch (EndOfStreamException) when (DateTime.UtcNow < giveUp)
             {
                 // The connection that made room may not have ended yet.
             }
         }
     }
 
-    private TableServer Start(int seed) => new(new TableServerOptions(TwoKinds) { Seed = seed, Time = time, Log = log.Enqueue });
+    /// <summary>Callers that connect, each from an address of its own, and never join; the first sends half a header.</summary>
+    private static List<Guest> Squat(TableServer server, int count)
+    {
+        var squatters = Enumerable.Range(0, count)
+            .Select(caller => new Guest(server, joins: false, from: Guest.AddressOf(caller)) { Patience = Wait })
+            .ToList();
+        squatters[0].Send([0]);
+        return squatters;
+    }
+
+    private TableServer Start(
+        int seed = 0,
+        int maxConnections = TableServerOptions.DefaultMaxConnections,
+        int perAddress = TableServerOptions.DefaultMaxConnectionsPerAddress) =>
+        new(new TableServerOptions(TwoKinds)
+        {
+            Seed = seed,
+            Time = time,
+            MaxConnections = maxConnections,
+            MaxConnectionsPerAddress = perAddress,
+            Log = log.Enqueue,
+        });
+
+    /// <summary>Whether a call from the address is hung up on before the caller has said anything.</summary>
+    private static bool HangsUpOn(TableServer server, string from = "127.0.0.1")
+    {
+        using var caller = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 };
+        caller.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        caller.Connect(IPAddress.Loopback, server.Endpoint.Port);
+        return caller.Receive(new byte[1]) == 0;
+    }
 }
