@@ -4,11 +4,21 @@ namespace TimelineEditor;
 
 /// <summary>
 /// The files that leave the tool. Each export reads and builds all that it needs before it replaces anything, so one that
-/// fails leaves the earlier export whole. Each returns the full paths of the files that it wrote.
+/// fails leaves the earlier export whole. The route files are replaced before the server's file. Each returns the full
+/// paths of the files that it wrote.
 /// </summary>
 public static class SpawnExport
 {
     private const string CubicRoutesFile = "RouteBezierCubic.txt";
+
+    /// <summary>
+    /// Stands in a folder while an export writes into it. One that a run cut short left says that the files there may be
+    /// parts of two exports, until an export into that folder completes.
+    /// </summary>
+    private const string UnfinishedMarker = ".export-unfinished";
+
+    private const string UnfinishedText =
+        "An export into this folder was begun and has not completed: the files here may be parts of two exports.\n";
 
     private static readonly string OutputFolder = ConfigUtil.FullConfigPath("output/");
 
@@ -54,9 +64,23 @@ public static class SpawnExport
         return (OutputFolder + "timeline.json", Encoding.UTF8.GetBytes($"{{\n{string.Join(",\n", sections)}\n\n}}\n"));
     }
 
-    private static string[] Write((string, byte[])[] files)
+    /// <summary>Tells of each export folder that an export cut short has left with parts of two exports, perhaps.</summary>
+    public static void TellOfCutShort()
     {
-        var written = Workspace.WriteTogether(files);
+        foreach (var folder in new[] { OutputFolder, ConfigUtil.GameDataFolder }.Select(Workspace.Resolve))
+        {
+            if (File.Exists(Path.Combine(folder, UnfinishedMarker)))
+            {
+                var until = "the folder may hold parts of two exports, until one completes";
+                LogUtils.W($"The last export into {folder} was cut short: {until}.");
+            }
+        }
+    }
+
+    private static string[] Write((string Path, byte[] Bytes)[] files)
+    {
+        var marker = Path.Combine(Path.GetDirectoryName(files[0].Path)!, UnfinishedMarker);
+        var written = Workspace.WriteTogether(files, (marker, UnfinishedText));
         foreach (var path in written)
         {
             Log.Info($"Exported {path}");

@@ -36,6 +36,8 @@ public static class Workspace
             Log.Info($"Removed {path}, which a save that was cut short left");
         }
 
+        SpawnExport.TellOfCutShort();
+
         Seen.Clear();
         Opening?.Invoke();
     }
@@ -101,47 +103,74 @@ public static class Workspace
 
     /// <summary>
     /// Replaces files that belong together: none is replaced until all are safely on the disk, nor when one has changed
-    /// since this tool read or wrote it.
+    /// since this tool read or wrote it. They are replaced in the order given.
     /// </summary>
+    /// <param name="marker">
+    /// A file that stands from before the first is written until the last is in place, so that a run cut short in between
+    /// leaves word of it; it is taken away again when the writing fails before any file is replaced.
+    /// </param>
     /// <returns>Their full paths.</returns>
-    public static string[] WriteTogether((string Path, byte[] Bytes)[] files)
+    public static string[] WriteTogether((string Path, byte[] Bytes)[] files, (string Path, string Text)? marker = null)
     {
         var paths = Array.ConvertAll(files, file => Resolve(file.Path));
-        WriteFrom(0);
-        return paths;
-
-        // Each write nests the next inside its own, so the swaps all come after the last temporary file is filled.
-        void WriteFrom(int index)
+        var pending = new List<AtomicFile.PendingFile>();
+        var (current, replacing) = ("", false);
+        try
         {
-            if (index == files.Length)
+            if (marker is var (markerPath, text))
             {
-                // As late as can be, so that a save made meanwhile by another tool is found.
-                EnsureUnchanged(paths);
-                return;
+                current = Resolve(markerPath);
+                AtomicFile.WriteText(current, text);
             }
 
-            try
+            for (var index = 0; index < files.Length; index++)
             {
+                current = paths[index];
                 if (Directory.Exists(paths[index]))
                 {
                     throw new IOException("A folder of that name is in the way.");
                 }
 
-                AtomicFile.Write(paths[index], stream =>
-                {
-                    stream.Write(files[index].Bytes);
-                    stream.Flush();
-                    WriteFrom(index + 1);
-                });
+                pending.Add(AtomicFile.Prepare(paths[index], stream => stream.Write(files[index].Bytes)));
+            }
+
+            // As late as can be, so that a save made meanwhile by another tool is found.
+            EnsureUnchanged(paths);
+            replacing = true;
+            for (var index = 0; index < files.Length; index++)
+            {
+                current = paths[index];
+                pending[index].Commit();
                 if (Seen.TryGetValue(paths[index], out var stamp))
                 {
                     Seen[paths[index]] = stamp with { Hash = SHA256.HashData(files[index].Bytes) };
                 }
             }
-            catch (Exception error) when (error is (IOException or UnauthorizedAccessException) and not SaveException)
+
+            if (marker is var (done, _))
             {
-                throw new SaveException(paths[index], error);
+                File.Delete(Resolve(done));
             }
+
+            return paths;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (!replacing && marker is var (unneeded, _))
+            {
+                File.Delete(Resolve(unneeded));
+            }
+
+            if (error is SaveException)
+            {
+                throw;
+            }
+
+            throw new SaveException(current, error);
+        }
+        finally
+        {
+            pending.ForEach(file => file.Dispose());
         }
     }
 

@@ -9,7 +9,7 @@ public sealed class WorkbookTests : IDisposable
     public void Dispose() => workspace.Dispose();
 
     [Fact]
-    public void Every_column_reaches_its_field_and_is_exported_in_order()
+    public void Every_column_reaches_its_field_and_is_exported_in_order_and_each_missing_reference_is_named()
     {
         workspace.WriteWorkbook(
             maps: ["1,浅滩,2;3,;4;;5;,6,1,0,7.5,8,9,10,11,12,13,14,15,16,17,18"],
@@ -50,7 +50,12 @@ public sealed class WorkbookTests : IDisposable
 
             """.Replace("~\n", ""),
             workspace.Read("output/timeline.json"));
-        Assert.Equal(["1 Map CheckTimeline Error map id 1  timelineid 5"], workspace.Host.Errors);
+        Assert.Equal(
+            [
+                "1 Map CheckTimeline Error map id 1  timelineid 5", "1 Map CheckGroup Error map id 1  groupid 2",
+                "1 Map CheckGroup Error map id 1  groupid 3",
+            ],
+            workspace.Host.Errors);
         Assert.Equal(100000012, ConfigFormation.Instance.GetRelateFish(2));
     }
 
