@@ -34,11 +34,13 @@ public static class SpawnExport
     /// <summary>The last section of the server's configuration: a record of each row, a missing or bad cell read as 0.</summary>
     public static string GetSummonRoute()
     {
-        var table = new CSVReader(ConfigUtil.FullConfigPath("summon_route.csv"));
         var routes = new List<ServerSummomRoute>();
-        for (table.m_Row = 0; table.m_Row < table.GetLines(); table.m_Row++)
+        foreach (var table in CSVReader.InParts(ConfigUtil.FullConfigPath("summon_route.csv")))
         {
-            routes.Add(new ServerSummomRoute { id = table.ReadId(), spawn_region = table.ReadInt(1) });
+            for (table.m_Row = 0; table.m_Row < table.GetLines(); table.m_Row++)
+            {
+                routes.Add(new ServerSummomRoute { id = table.ReadId(), spawn_region = table.ReadInt(1) });
+            }
         }
 
         return "\"summon_route\":" + RecordJson.ToLine(routes);

@@ -16,7 +16,7 @@ public sealed class ExcelReader : Singleton<ExcelReader>
     public ExcelReader()
     {
         // The designer usually has the workbook open in a spreadsheet program, which holds it for writing.
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file = Workspace.OpenRead(path);
         cells = WorkbookCells.Read(file);
         try
         {

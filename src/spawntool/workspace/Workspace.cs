@@ -67,10 +67,17 @@ public static class Workspace
     public static byte[] ReadBytes(string path)
     {
         var full = Resolve(path);
-        var bytes = File.ReadAllBytes(full);
+        var bytes = File.ReadAllBytes(FileInTheWay(full));
         Seen[full] = new FileStamp(SHA256.HashData(bytes), IsRead: true);
         return bytes;
     }
+
+    /// <summary>
+    /// Opens a file that the tool never writes, to be read piece by piece; another program may have it open for writing.
+    /// Nothing is noted of it.
+    /// </summary>
+    public static FileStream OpenRead(string path) =>
+        new(FileInTheWay(Resolve(path)), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
 
     /// <summary>
     /// Notes what a file that the tool saves but does not read holds now, or that there is none, so that a save finds out
@@ -119,8 +126,10 @@ public static class Workspace
         {
             if (marker is var (markerPath, text))
             {
+                // Only whether it is there counts, and a kill leaves what was written on the disk: it needs no swap.
                 current = Resolve(markerPath);
-                AtomicFile.WriteText(current, text);
+                Directory.CreateDirectory(Path.GetDirectoryName(current)!);
+                File.WriteAllText(current, text);
             }
 
             for (var index = 0; index < files.Length; index++)
@@ -173,6 +182,12 @@ public static class Workspace
             pending.ForEach(file => file.Dispose());
         }
     }
+
+    /// <summary>The full path of a file to be read, unless a folder stands there, of which the runtime tells in other words.</summary>
+    /// <exception cref="IOException">A folder stands there.</exception>
+    private static string FileInTheWay(string full) => Directory.Exists(full)
+        ? throw new IOException($"Cannot read {full}: A folder of that name is in the way.")
+        : full;
 
     /// <summary>Empty for a file that is not there.</summary>
     private static byte[] HashOf(string fullPath)
