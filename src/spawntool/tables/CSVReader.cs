@@ -19,6 +19,10 @@ public sealed class CSVReader
     private const string RestRepeat = "{0} more ids are on an earlier row too, which the later replaces";
     private const string RestFault = "{0} more cells hold an error or a formula without a saved value, and count as empty";
     private const string RestMerged = "{0} more ranges of merged cells touch records, and only their first cells hold values";
+    private const string RestFull = "{0} more cells hold as many characters as a spreadsheet program keeps in one";
+
+    /// <summary>The most characters that a spreadsheet program keeps in a cell: it cuts a longer text there as it saves.</summary>
+    private const int FullCell = 32767;
 
     /// <summary>How many data rows a part of a text table holds at most.</summary>
     private const int PartRows = 4096;
@@ -52,6 +56,14 @@ public sealed class CSVReader
             if (IsRecord(row))
             {
                 AddRow(row, sheet.Rows[row]);
+                foreach (var column in sheet.Rows[row].Index().Where(cell => cell.Item.Length == FullCell).Select(cell => cell.Index))
+                {
+                    if (warnings.Tell(RestFull))
+                    {
+                        var cut = "as many as a spreadsheet program keeps in one: a longer text may have been cut to that";
+                        LogUtils.W($"{Place(row, column)}: the cell holds {FullCell} characters, {cut} when the workbook was saved.");
+                    }
+                }
             }
 
             foreach (var ((_, column), fault) in sheet.Faults.Where(cell => cell.Key.Row == row).OrderBy(cell => cell.Key))

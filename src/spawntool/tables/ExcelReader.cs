@@ -46,6 +46,7 @@ public sealed class ExcelReader : Singleton<ExcelReader>
 
     private static string? FaultOf(WorkbookCells.Cell? raw) => raw switch
     {
+        { IsError: true, Formula: null } => $"it holds the error {raw.Value}",
         { IsError: true } => $"{NameOf(raw.Formula)} gives the error {raw.Value}",
         { Formula: not null, Value: null or "" } => $"{NameOf(raw.Formula)} has no saved value",
         _ => null,
