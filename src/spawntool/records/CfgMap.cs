@@ -39,7 +39,7 @@ public class CfgMap
         }
     }
 
-    /// <summary>Logs an error for each group that does not exist. The map keeps its id, as it may keep a deleted group's.</summary>
+    /// <summary>Logs an error for each group that does not exist. The map keeps the id, as it keeps a deleted group's.</summary>
     public void CheckGroups()
     {
         foreach (var group in groupids.Where(group => ConfigGroup.Instance.Get(group) is null))

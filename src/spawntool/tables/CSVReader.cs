@@ -21,7 +21,7 @@ public sealed class CSVReader
     private const string RestMerged = "{0} more ranges of merged cells touch records, and only their first cells hold values";
     private const string RestFull = "{0} more cells hold as many characters as a spreadsheet program keeps in one";
 
-    /// <summary>The most characters that a spreadsheet program keeps in a cell: it cuts a longer text there as it saves.</summary>
+    /// <summary>The most characters that a spreadsheet program keeps in a cell: it cuts a longer text so as it saves.</summary>
     private const int FullCell = 32767;
 
     /// <summary>How many data rows a part of a text table holds at most.</summary>
@@ -56,14 +56,7 @@ public sealed class CSVReader
             if (IsRecord(row))
             {
                 AddRow(row, sheet.Rows[row]);
-                foreach (var column in sheet.Rows[row].Index().Where(cell => cell.Item.Length == FullCell).Select(cell => cell.Index))
-                {
-                    if (warnings.Tell(RestFull))
-                    {
-                        var cut = "as many as a spreadsheet program keeps in one: a longer text may have been cut to that";
-                        LogUtils.W($"{Place(row, column)}: the cell holds {FullCell} characters, {cut} when the workbook was saved.");
-                    }
-                }
+                WarnOfFullCells(row, sheet.Rows[row]);
             }
 
             foreach (var ((_, column), fault) in sheet.Faults.Where(cell => cell.Key.Row == row).OrderBy(cell => cell.Key))
@@ -353,6 +346,19 @@ public sealed class CSVReader
         else if (line.Length > 0)
         {
             AddRow(row, line.Split(','));
+        }
+    }
+
+    /// <summary>Tells of each cell as long as a spreadsheet program keeps one, and so perhaps cut short.</summary>
+    private void WarnOfFullCells(int row, string[] cells)
+    {
+        for (var column = 0; column < cells.Length; column++)
+        {
+            if (cells[column].Length == FullCell && warnings.Tell(RestFull))
+            {
+                var cut = "as many as a spreadsheet program keeps in one: a longer text may have been cut to that";
+                LogUtils.W($"{Place(row, column)}: the cell holds {FullCell} characters, {cut} when the workbook was saved.");
+            }
         }
     }
 

@@ -131,7 +131,8 @@ internal sealed class JsonShape
             {
                 // The reader takes a whole number only as digits alone: 1.0 and 1e3 it does not.
                 var digits = ((int)number).ToString(CultureInfo.InvariantCulture);
-                throw Fault(ref reader, $"{subject} takes a whole number written in digits alone, as {digits}, not {Found(ref reader)}");
+                var written = $"a whole number written in digits alone, as {digits}";
+                throw Fault(ref reader, $"{subject} takes {written}, not {Found(ref reader)}");
             }
 
             var range = $"{int.MinValue} to {int.MaxValue}";

@@ -183,7 +183,7 @@ public static class Workspace
         }
     }
 
-    /// <summary>The full path of a file to be read, unless a folder stands there, of which the runtime tells in other words.</summary>
+    /// <summary>The full path of a file to be read, unless a folder stands there: the runtime says so in other words.</summary>
     /// <exception cref="IOException">A folder stands there.</exception>
     private static string FileInTheWay(string full) => Directory.Exists(full)
         ? throw new IOException($"Cannot read {full}: A folder of that name is in the way.")
