@@ -45,6 +45,27 @@ public sealed class RecordFileTests : IDisposable
             workspace.Host.Warnings);
     }
 
+    [Fact]
+    public void Of_many_records_with_a_stray_key_or_a_taken_id_a_few_are_named_and_the_rest_counted()
+    {
+        var groups = Enumerable.Range(0, 16).Select(i => i < 8 ? $"{{\"id\": {i}, \"Desc\": \"a\"}}" : $"{{\"id\": {i - 8}}}");
+        workspace.Write("group.json", $"[\n{string.Join(",\n", groups)}\n]");
+
+        Assert.Equal(8, ConfigGroup.Instance.Records.Count());
+
+        var file = workspace.PathOf("group.json");
+        Assert.Equal(
+            [
+                .. Enumerable.Range(0, 5).Select(i =>
+                    $"{file}, line {i + 2}: the key \"Desc\", in the record with id {i}, names no field, and is skipped."),
+                $"{file}: 3 more records have a key that names no field, which is skipped.",
+                .. Enumerable.Range(0, 5).Select(i =>
+                    $"{file}: id {i} is on line {i + 2} and again on line {i + 10}, which replaces it."),
+                $"{file}: 3 more ids are on an earlier line too, which the later replaces.",
+            ],
+            workspace.Host.Warnings);
+    }
+
     [Theory]
     [InlineData("// the groups\n[]", "line 1, column 1: a comment, which JSON does not allow: take it out.")]
     [InlineData("[\n  {\"id\": 401, \"desc\": \"雁阵\",}\n]",
