@@ -66,16 +66,20 @@ public static class SpawnExport
         return (OutputFolder + "timeline.json", Encoding.UTF8.GetBytes($"{{\n{string.Join(",\n", sections)}\n\n}}\n"));
     }
 
+    /// <summary>The full paths of the export folders that an export cut short has left, perhaps with parts of two.</summary>
+    public static List<string> CutShort() =>
+    [
+        .. new[] { OutputFolder, ConfigUtil.GameDataFolder }.Select(Workspace.Resolve)
+            .Where(folder => File.Exists(Path.Combine(folder, UnfinishedMarker))),
+    ];
+
     /// <summary>Tells of each export folder that an export cut short has left with parts of two exports, perhaps.</summary>
     public static void TellOfCutShort()
     {
-        foreach (var folder in new[] { OutputFolder, ConfigUtil.GameDataFolder }.Select(Workspace.Resolve))
+        foreach (var folder in CutShort())
         {
-            if (File.Exists(Path.Combine(folder, UnfinishedMarker)))
-            {
-                var until = "the folder may hold parts of two exports, until one completes";
-                LogUtils.W($"The last export into {folder} was cut short: {until}.");
-            }
+            var until = "the folder may hold parts of two exports, until one completes";
+            LogUtils.W($"The last export into {folder} was cut short: {until}.");
         }
     }
 
