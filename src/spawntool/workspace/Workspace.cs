@@ -196,8 +196,10 @@ public static class Workspace
         {
             return SHA256.HashData(File.ReadAllBytes(fullPath));
         }
-        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException
+            || (error is UnauthorizedAccessException && Directory.Exists(fullPath)))
         {
+            // A folder in the way holds no file either; a save to it says so.
             return [];
         }
     }

@@ -136,7 +136,8 @@ public sealed class RecordFileTests : IDisposable
     [InlineData("summon_route.csv", "a folder", "Cannot read PATH: A folder of that name is in the way.")]
     [InlineData("RouteBezierCubic.txt", "a folder", "Cannot read PATH: A folder of that name is in the way.")]
     [InlineData("group.json", "random bytes", $"PATH, line 1, column 1: {NotJson}.")]
-    public void A_file_that_is_something_else_is_called_what_it_is(string file, string what, string expected)
+    [InlineData("map.json", "a folder", null)]
+    public void A_file_that_is_something_else_is_called_what_it_is(string file, string what, string? expected)
     {
         var path = workspace.PathOf(file);
         File.Delete(path);
@@ -149,6 +150,13 @@ public sealed class RecordFileTests : IDisposable
             var bytes = new byte[4096];
             new Random(6).NextBytes(bytes);
             File.WriteAllBytes(path, [0x81, .. bytes]);
+        }
+
+        // A file that the tool writes and does not read is in the way only of a save.
+        if (expected is null)
+        {
+            Assert.Equal(3, SpawnExport.ExportAll().Length);
+            return;
         }
 
         var error = Assert.ThrowsAny<Exception>(SpawnExport.ExportAll);
