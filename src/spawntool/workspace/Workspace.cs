@@ -114,22 +114,26 @@ public static class Workspace
     /// </summary>
     /// <param name="marker">
     /// A file that stands from before the first is written until the last is in place, so that a run cut short in between
-    /// leaves word of it; it is taken away again when the writing fails before any file is replaced.
+    /// leaves word of it. When the writing fails before any file is replaced, it is taken away again, unless it stood before.
     /// </param>
     /// <returns>Their full paths.</returns>
     public static string[] WriteTogether((string Path, byte[] Bytes)[] files, (string Path, string Text)? marker = null)
     {
         var paths = Array.ConvertAll(files, file => Resolve(file.Path));
         var pending = new List<AtomicFile.PendingFile>();
-        var (current, replacing) = ("", false);
+        var (current, replacing, marked) = ("", false, false);
         try
         {
             if (marker is var (markerPath, text))
             {
                 // Only whether it is there counts, and a kill leaves what was written on the disk: it needs no swap.
                 current = Resolve(markerPath);
-                Directory.CreateDirectory(Path.GetDirectoryName(current)!);
-                File.WriteAllText(current, text);
+                marked = File.Exists(current);
+                if (!marked)
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(current)!);
+                    File.WriteAllText(current, text);
+                }
             }
 
             for (var index = 0; index < files.Length; index++)
@@ -165,7 +169,7 @@ public static class Workspace
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            if (!replacing && marker is var (unneeded, _))
+            if (!replacing && !marked && marker is var (unneeded, _))
             {
                 File.Delete(Resolve(unneeded));
             }

@@ -82,6 +82,9 @@ public sealed class ExportTests : IDisposable
     public void An_export_that_fails_names_the_file_and_leaves_the_earlier_one_whole(string culprit)
     {
         SpawnExport.ExportAll();
+
+        // Word of an earlier export that was cut short stays, for this one does not complete either.
+        File.WriteAllText(workspace.PathOf("output/.export-unfinished"), "");
         ConfigRoute.Instance.AddRoute(new CfgFishRouteTimeline { id = 1 });
         ConfigMap.Instance.New();
         File.Delete(workspace.PathOf(culprit));
