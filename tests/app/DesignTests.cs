@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shoal.Desktop;
@@ -33,6 +34,60 @@ public sealed class DesignTests : IDisposable
         Assert.Equal(1, failing.WaitForExit());
         Assert.Contains(failing.Lines, line => line.StartsWith("shoal: ") && line.Contains("summon_route.csv"));
         Assert.Equal(exported, File.ReadAllText(ToolFile("output/timeline.json")));
+    }
+
+    [Fact]
+    public void An_export_killed_midway_replaces_the_route_files_first_and_the_next_start_says_that_it_was_cut_short()
+    {
+        using (var first = Design("export"))
+        {
+            Assert.Equal(0, first.WaitForExit());
+        }
+
+        var output = ToolFile("output");
+        var (routes, server) = (Path.Combine(output, "fish082310.bytes"), Path.Combine(output, "timeline.json"));
+        const string CutShort = "was cut short: the folder may hold parts of two exports, until one completes.";
+        var told = $"The last export into {output}/ {CutShort}";
+
+        // Killed as soon as the first file is begun: the earlier export is whole, and the next start says what happened.
+        var before = File.ReadAllBytes(routes).Concat(File.ReadAllBytes(server)).ToArray();
+        GrowTheWorkspace(1);
+        using (var killed = Design("export"))
+        {
+            killed.WaitUntil(() => Directory.EnumerateFiles(output, "*.tmp").Any());
+            Assert.True(killed.Kill(), "The export ended before it could be killed.");
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(routes).Concat(File.ReadAllBytes(server)));
+        using (var next = Design("export"))
+        {
+            Assert.Equal(0, next.WaitForExit());
+            Assert.Contains(next.Lines, line => line.EndsWith(told, StringComparison.Ordinal));
+        }
+
+        // Killed as soon as the server's file is replaced: the route files are, already.
+        var written = File.ReadAllBytes(server);
+        GrowTheWorkspace(2);
+        using (var killed = Design("export"))
+        {
+            killed.WaitUntil(() => !File.ReadAllBytes(server).AsSpan().SequenceEqual(written));
+            killed.Kill();
+        }
+
+        var replaced = File.ReadAllBytes(routes);
+        using (var again = Design("export"))
+        {
+            Assert.Equal(0, again.WaitForExit());
+        }
+
+        Assert.Equal(File.ReadAllBytes(routes), replaced);
+
+        // Once one export has completed, a start is silent about it.
+        using var start = Design("--frames 2");
+        Assert.Equal(0, start.WaitForExit());
+        Assert.DoesNotContain(start.Lines, line => line.Contains(CutShort, StringComparison.Ordinal));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(output).Select(Path.GetFileName).Except(
+            ["fish082310.bytes", "RouteBezierCubic.txt", "timeline.json"]));
     }
 
     [Theory]
@@ -261,6 +316,24 @@ public sealed class DesignTests : IDisposable
         {
             app.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Gives the workspace a legacy route and a summon route of this generation, so that each export's files differ from
+    /// the one before, and a cubic route list so long that an export takes a while to write it.
+    /// </summary>
+    private void GrowTheWorkspace(int generation)
+    {
+        var routes = JsonNode.Parse(File.ReadAllText(ToolFile("route.json")))!.AsArray();
+        routes.Add(new JsonObject { ["id"] = 9000 + generation, ["TotalTime"] = 15 });
+        File.WriteAllText(ToolFile("route.json"), routes.ToJsonString());
+        File.AppendAllText(ToolFile("summon_route.csv"), $"{90 + generation},1\n");
+        var line = Encoding.UTF8.GetBytes($"{generation} 0.5 0.25 1.5 -2.75 3.125 0.0625 -1 2 9.5 0.5 1 1 1 1 1 1 1 1 1 1 1\n");
+        using var cubic = File.Create(ToolFile("RouteBezierCubic.txt"));
+        for (var written = 0; written < 100_000_000; written += line.Length)
+        {
+            cubic.Write(line);
         }
     }
 

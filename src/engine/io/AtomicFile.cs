@@ -51,31 +51,68 @@ public static partial class AtomicFile
     /// <summary>Lets <paramref name="write"/> fill a temporary file, then moves it over <paramref name="path"/>.</summary>
     public static void Write(string path, Action<Stream> write)
     {
+        using var pending = Prepare(path, write);
+        pending.Commit();
+    }
+
+    /// <summary>
+    /// Lets <paramref name="write"/> fill a temporary file, on the disk, that replaces <paramref name="path"/> when it is
+    /// committed and is deleted when it is disposed of first. Files that belong together are all prepared before any is
+    /// committed, so that the moves follow each other with nothing in between.
+    /// </summary>
+    public static PendingFile Prepare(string path, Action<Stream> write)
+    {
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = $"{path}.{Guid.NewGuid():N}{TemporaryEnding}";
+        var pending = new PendingFile(path, $"{path}.{Guid.NewGuid():N}{TemporaryEnding}");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            pending.Run(() =>
             {
+                using var stream = new FileStream(pending.Temporary, FileMode.CreateNew, FileAccess.Write);
                 write(stream);
                 stream.Flush(flushToDisk: true);
-            }
+            });
+            return pending;
+        }
+        catch
+        {
+            pending.Dispose();
+            throw;
+        }
+    }
 
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException
-            && exception.Message.Contains(temporary, StringComparison.Ordinal))
+    /// <summary>A file filled beside the one that it is to replace. See <see cref="Prepare"/>.</summary>
+    public sealed class PendingFile : IDisposable
+    {
+        internal PendingFile(string path, string temporary) => (Path, Temporary) = (path, temporary);
+
+        /// <summary>The full path of the file that it replaces.</summary>
+        public string Path { get; }
+
+        internal string Temporary { get; }
+
+        /// <summary>Moves the temporary file over the one that it replaces.</summary>
+        public void Commit() => Run(() => File.Move(Temporary, Path, overwrite: true));
+
+        /// <summary>Deletes the temporary file, unless it has been committed.</summary>
+        public void Dispose() => File.Delete(Temporary);
+
+        internal void Run(Action action)
         {
-            // The temporary file's name would only puzzle the user: the error names the file that was to be written.
-            var message = exception.Message.Replace(temporary, path, StringComparison.Ordinal);
-            throw exception is UnauthorizedAccessException
-                ? new UnauthorizedAccessException(message, exception)
-                : new IOException(message, exception);
-        }
-        finally
-        {
-            File.Delete(temporary);
+            try
+            {
+                action();
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException
+                && exception.Message.Contains(Temporary, StringComparison.Ordinal))
+            {
+                // The temporary file's name would only puzzle the user: the error names the file that was to be written.
+                var message = exception.Message.Replace(Temporary, Path, StringComparison.Ordinal);
+                throw exception is UnauthorizedAccessException
+                    ? new UnauthorizedAccessException(message, exception)
+                    : new IOException(message, exception);
+            }
         }
     }
 

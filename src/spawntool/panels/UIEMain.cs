@@ -39,6 +39,10 @@ public sealed class UIEMain : UIBase, IPanel
     {
         BindUI();
         SetText("txt_workspace", $"工作目录：{Workspace.Root}");
+        if (SpawnExport.CutShort() is [var folder, ..])
+        {
+            Notice.Complain($"上次导出被中断：{Path.GetRelativePath(Workspace.Root, folder)} 中可能混有两次导出的文件，再导出一次即可");
+        }
     }
 
     protected override void OnFrame()

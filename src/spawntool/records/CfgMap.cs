@@ -38,4 +38,13 @@ public class CfgMap
             Log.Error($"1 Map CheckTimeline Error map id {id}  timelineid {timeline}");
         }
     }
+
+    /// <summary>Logs an error for each group that does not exist. The map keeps the id, as it keeps a deleted group's.</summary>
+    public void CheckGroups()
+    {
+        foreach (var group in groupids.Where(group => ConfigGroup.Instance.Get(group) is null))
+        {
+            Log.Error($"1 Map CheckGroup Error map id {id}  groupid {group}");
+        }
+    }
 }

@@ -24,5 +24,7 @@ public sealed class ConfigForbbidenFish : Singleton<ConfigForbbidenFish>
             Log.Info($"Read Forbbiden Fish {sheet.m_Row} {id}");
             DataDic[id] = id;
         }
+
+        sheet.TellRest();
     }
 }

@@ -64,6 +64,7 @@ public sealed class ConfigMap() : SheetStore<ConfigMap, CfgMap>("map")
     protected override object CheckForExport(CfgMap map)
     {
         map.CheckTimeline();
+        map.CheckGroups();
         return map;
     }
 }

@@ -61,6 +61,8 @@ public sealed class ConfigTimeline() : SheetStore<ConfigTimeline, CfgTimeline>("
             text.Append('\n');
         }
 
+        sheet.TellRest();
+
         Workspace.WriteText("timeline_appear.txt", text.ToString());
         LogUtils.I("DumpTimeline Success");
     }

@@ -32,6 +32,8 @@ public abstract class SheetStore<TSelf, TRecord> : SectionStore<TSelf, TRecord>
             records.Add(ReadRow(id, sheet));
         }
 
+        sheet.TellRest();
+
         Replace(records);
     }
 

@@ -16,7 +16,7 @@ public sealed class ExcelReader : Singleton<ExcelReader>
     public ExcelReader()
     {
         // The designer usually has the workbook open in a spreadsheet program, which holds it for writing.
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file = Workspace.OpenRead(path);
         cells = WorkbookCells.Read(file);
         try
         {
@@ -46,6 +46,7 @@ public sealed class ExcelReader : Singleton<ExcelReader>
 
     private static string? FaultOf(WorkbookCells.Cell? raw) => raw switch
     {
+        { IsError: true, Formula: null } => $"it holds the error {raw.Value}",
         { IsError: true } => $"{NameOf(raw.Formula)} gives the error {raw.Value}",
         { Formula: not null, Value: null or "" } => $"{NameOf(raw.Formula)} has no saved value",
         _ => null,

@@ -68,6 +68,12 @@ internal sealed class JsonFault(string message) : JsonException(message)
             return At(bytes, 0, "the file is empty: a table without records is written []");
         }
 
+        // Nothing at all was read well: whatever the first character is, the file is not JSON.
+        if (last == JsonTokenType.None && c is not ((byte)'[' or (byte)'{' or (byte)'/' or (byte)'"'))
+        {
+            return At(bytes, start, "the file does not hold JSON: a table is a list of records in [ ], as [{\"id\": 1}]");
+        }
+
         if (c == '/')
         {
             return At(bytes, start, "a comment, which JSON does not allow: take it out");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -126,6 +127,14 @@ internal sealed class JsonShape
         if (kind == typeof(int) && token == JsonTokenType.Number && reader.TryGetDouble(out var number)
             && number == Math.Floor(number))
         {
+            if (number is >= int.MinValue and <= int.MaxValue)
+            {
+                // The reader takes a whole number only as digits alone: 1.0 and 1e3 it does not.
+                var digits = ((int)number).ToString(CultureInfo.InvariantCulture);
+                var written = $"a whole number written in digits alone, as {digits}";
+                throw Fault(ref reader, $"{subject} takes {written}, not {Found(ref reader)}");
+            }
+
             var range = $"{int.MinValue} to {int.MaxValue}";
             throw Fault(ref reader, $"{subject} takes a whole number from {range}, and {Found(ref reader)} is beyond that");
         }

@@ -10,14 +10,24 @@ namespace TimelineEditor;
 /// </remarks>
 internal static class Quoted
 {
+    /// <summary>How many characters of a text are shown at most; a longer one is cut there, and ends in "…".</summary>
+    public const int Longest = 60;
+
     public static string Of(string text) => $"\"{Shown(text)}\"";
 
     /// <summary>The text without quotes around it, its unseen characters shown by their codes.</summary>
     public static string Shown(string text)
     {
-        var shown = new StringBuilder(text.Length);
+        var shown = new StringBuilder(Math.Min(text.Length, Longest + 1));
+        var count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
+            if (count++ == Longest)
+            {
+                shown.Append('…');
+                break;
+            }
+
             if (rune.Value != ' ' && (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune)
                 || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format))
             {

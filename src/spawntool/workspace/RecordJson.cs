@@ -8,6 +8,10 @@ namespace TimelineEditor;
 /// <summary>Records to and from JSON, their public fields being the keys.</summary>
 public static class RecordJson
 {
+    // What the line that counts the rest of a kind of warning says of them.
+    private const string RestRepeat = "{0} more ids are on an earlier line too, which the later replaces";
+    private const string RestStray = "{0} more records have a key that names no field, which is skipped";
+
     // These files are read by designers and never put in a web page, so Chinese stays unescaped.
     private static readonly JsonSerializerOptions Compact = new()
     {
@@ -51,19 +55,25 @@ public static class RecordJson
         var byId = new Dictionary<int, T>();
         var lineOf = new Dictionary<int, int>();
         replaced = new ReplacedRecords<T>(path, idOf);
+        var file = Workspace.Resolve(path);
+        var warnings = new WarningTally(file);
         foreach (var (record, line) in records.Zip(lines))
         {
             var id = idOf(record);
             if (lineOf.TryGetValue(id, out var earlier))
             {
-                var file = Workspace.Resolve(path);
-                LogUtils.W($"{file}: id {id} is on line {earlier} and again on line {line}, which replaces it.");
+                if (warnings.Tell(RestRepeat))
+                {
+                    LogUtils.W($"{file}: id {id} is on line {earlier} and again on line {line}, which replaces it.");
+                }
+
                 replaced.Add(byId[id]);
             }
 
             (lineOf[id], byId[id]) = (line, record);
         }
 
+        warnings.TellRest();
         return byId;
     }
 
@@ -99,7 +109,8 @@ public static class RecordJson
 
         var shape = JsonShape.Walk(typeof(T), bytes, Compact);
         var file = Workspace.Resolve(path);
-        foreach (var stray in shape.StrayKeys.GroupBy(stray => (stray.Record, stray.Key)))
+        var warnings = new WarningTally(file);
+        foreach (var stray in shape.StrayKeys.GroupBy(stray => (stray.Record, stray.Key)).Where(_ => warnings.Tell(RestStray)))
         {
             var (offset, id) = shape.Records[stray.Key.Record];
             var record = id is { } number ? $"the record with id {number}" : $"the record on {LineOf(bytes, offset)}";
@@ -107,6 +118,8 @@ public static class RecordJson
             var (key, line) = (Quoted.Of(stray.Key.Key), LineOf(bytes, stray.First().Offset));
             LogUtils.W($"{file}, {line}: the key {key}, in {record}, names no field, and is skipped{more}.");
         }
+
+        warnings.TellRest();
     }
 
     /// <summary>What is wrong with the text, after its place when that is known, to follow the file's name.</summary>

@@ -36,6 +36,8 @@ public static class Workspace
             Log.Info($"Removed {path}, which a save that was cut short left");
         }
 
+        SpawnExport.TellOfCutShort();
+
         Seen.Clear();
         Opening?.Invoke();
     }
@@ -65,10 +67,17 @@ public static class Workspace
     public static byte[] ReadBytes(string path)
     {
         var full = Resolve(path);
-        var bytes = File.ReadAllBytes(full);
+        var bytes = File.ReadAllBytes(FileInTheWay(full));
         Seen[full] = new FileStamp(SHA256.HashData(bytes), IsRead: true);
         return bytes;
     }
+
+    /// <summary>
+    /// Opens a file that the tool never writes, to be read piece by piece; another program may have it open for writing.
+    /// Nothing is noted of it.
+    /// </summary>
+    public static FileStream OpenRead(string path) =>
+        new(FileInTheWay(Resolve(path)), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
 
     /// <summary>
     /// Notes what a file that the tool saves but does not read holds now, or that there is none, so that a save finds out
@@ -104,49 +113,88 @@ public static class Workspace
 
     /// <summary>
     /// Replaces files that belong together: none is replaced until all are safely on the disk, nor when one has changed
-    /// since this tool read or wrote it.
+    /// since this tool read or wrote it. They are replaced in the order given.
     /// </summary>
+    /// <param name="marker">
+    /// A file that stands from before the first is written until the last is in place, so that a run cut short in between
+    /// leaves word of it. When the writing fails before any file is replaced, it is taken away again, unless it stood before.
+    /// </param>
     /// <returns>Their full paths.</returns>
-    public static string[] WriteTogether((string Path, byte[] Bytes)[] files)
+    public static string[] WriteTogether((string Path, byte[] Bytes)[] files, (string Path, string Text)? marker = null)
     {
         var paths = Array.ConvertAll(files, file => Resolve(file.Path));
-        WriteFrom(0);
-        return paths;
-
-        // Each write nests the next inside its own, so the swaps all come after the last temporary file is filled.
-        void WriteFrom(int index)
+        var pending = new List<AtomicFile.PendingFile>();
+        var (current, replacing, marked) = ("", false, false);
+        try
         {
-            if (index == files.Length)
+            if (marker is var (markerPath, text))
             {
-                // As late as can be, so that a save made meanwhile by another tool is found.
-                EnsureUnchanged(paths);
-                return;
+                // Only whether it is there counts, and a kill leaves what was written on the disk: it needs no swap.
+                current = Resolve(markerPath);
+                marked = File.Exists(current);
+                if (!marked)
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(current)!);
+                    File.WriteAllText(current, text);
+                }
             }
 
-            try
+            for (var index = 0; index < files.Length; index++)
             {
+                current = paths[index];
                 if (Directory.Exists(paths[index]))
                 {
                     throw new IOException("A folder of that name is in the way.");
                 }
 
-                AtomicFile.Write(paths[index], stream =>
-                {
-                    stream.Write(files[index].Bytes);
-                    stream.Flush();
-                    WriteFrom(index + 1);
-                });
+                pending.Add(AtomicFile.Prepare(paths[index], stream => stream.Write(files[index].Bytes)));
+            }
+
+            // As late as can be, so that a save made meanwhile by another tool is found.
+            EnsureUnchanged(paths);
+            replacing = true;
+            for (var index = 0; index < files.Length; index++)
+            {
+                current = paths[index];
+                pending[index].Commit();
                 if (Seen.TryGetValue(paths[index], out var stamp))
                 {
                     Seen[paths[index]] = stamp with { Hash = SHA256.HashData(files[index].Bytes) };
                 }
             }
-            catch (Exception error) when (error is (IOException or UnauthorizedAccessException) and not SaveException)
+
+            if (marker is var (done, _))
             {
-                throw new SaveException(paths[index], error);
+                File.Delete(Resolve(done));
             }
+
+            return paths;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (!replacing && !marked && marker is var (unneeded, _))
+            {
+                File.Delete(Resolve(unneeded));
+            }
+
+            if (error is SaveException)
+            {
+                throw;
+            }
+
+            throw new SaveException(current, error);
+        }
+        finally
+        {
+            pending.ForEach(file => file.Dispose());
         }
     }
+
+    /// <summary>The full path of a file to be read, unless a folder stands there: the runtime says so in other words.</summary>
+    /// <exception cref="IOException">A folder stands there.</exception>
+    private static string FileInTheWay(string full) => Directory.Exists(full)
+        ? throw new IOException($"Cannot read {full}: A folder of that name is in the way.")
+        : full;
 
     /// <summary>Null for a file that is not there, which differs from every file that is, an empty one too.</summary>
     private static byte[]? HashOf(string fullPath)
@@ -155,8 +203,10 @@ public static class Workspace
         {
             return SHA256.HashData(File.ReadAllBytes(fullPath));
         }
-        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException
+            || (error is UnauthorizedAccessException && Directory.Exists(fullPath)))
         {
+            // A folder in the way holds no file either; a save to it says so.
             return null;
         }
     }

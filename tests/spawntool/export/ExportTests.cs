@@ -47,6 +47,34 @@ public sealed class ExportTests : IDisposable
             workspace.Host.Warnings);
     }
 
+    [Fact]
+    public void Of_many_warnings_of_one_kind_in_a_file_a_few_are_told_and_the_rest_counted_in_one_line()
+    {
+        // Cells of random bytes look so: every line has a word for an id, or has no spawn region.
+        var lines = Enumerable.Range(0, 6000).Select(line => line % 2 == 0 ? $"x{line},1" : $"{line}");
+        var garbage = new string('7', 20) + new string('\u0001', 80);
+        workspace.Write("summon_route.csv", $"a\nb\n{garbage},2\n{string.Join('\n', lines)}\n");
+
+        var server = JsonNode.Parse(File.ReadAllText(SpawnExport.ExportServerConfig()[0]))!;
+
+        Assert.Equal(6001, server["summon_route"]!.AsArray().Count);
+        var file = workspace.PathOf("summon_route.csv");
+        var shown = new string('7', 20) + string.Concat(Enumerable.Repeat("<U+0001>", 40)) + "…";
+        Assert.Equal(
+            [
+                $"{file}, row 3, column A: \"{shown}\" is not a whole number, and counts as 0.",
+                .. Enumerable.Range(0, 4).SelectMany(pair => (string[])
+                [
+                    $"{file}, row {4 + 2 * pair}, column A: \"x{2 * pair}\" is not a whole number, and counts as 0.",
+                    $"{file}, row {5 + 2 * pair}, column B: the row ends before this cell, which counts as 0.",
+                ]),
+                $"{file}, row 13, column B: the row ends before this cell, which counts as 0.",
+                $"{file}: 2996 more cells are not whole numbers, and count as 0.",
+                $"{file}: 2995 more cells are past the end of their rows, and count as 0.",
+            ],
+            workspace.Host.Warnings);
+    }
+
     [Theory]
     [InlineData("summon_route.csv")]
     [InlineData("RouteBezierCubic.txt")]
@@ -54,6 +82,9 @@ public sealed class ExportTests : IDisposable
     public void An_export_that_fails_names_the_file_and_leaves_the_earlier_one_whole(string culprit)
     {
         SpawnExport.ExportAll();
+
+        // Word of an earlier export that was cut short stays, for this one does not complete either.
+        File.WriteAllText(workspace.PathOf("output/.export-unfinished"), "");
         ConfigRoute.Instance.AddRoute(new CfgFishRouteTimeline { id = 1 });
         ConfigMap.Instance.New();
         File.Delete(workspace.PathOf(culprit));

@@ -96,6 +96,21 @@ public sealed class BrowsingTests : ToolTest
     }
 
     [Fact]
+    public void After_an_export_cut_short_the_window_says_so_until_an_export_completes()
+    {
+        SpawnExport.ExportAll();
+        File.WriteAllText(PathOf("output/.export-unfinished"), "");
+        Start();
+        Assert.StartsWith("上次导出被中断：Assets/TimelineEditor/Excel~/output/ 中可能混有两次导出的文件", Told);
+
+        Click("btn_export");
+        Start();
+
+        Assert.DoesNotContain("上次导出被中断", Told ?? "");
+        Assert.Empty(Directory.GetFiles(PathOf("output"), ".*"));
+    }
+
+    [Fact]
     public void An_id_without_a_record_is_shown_as_missing_and_can_be_taken_out()
     {
         Start(prepare: () => ConfigMap.Instance.Get(1101)!.timelineids.Add(77));

@@ -12,6 +12,7 @@ namespace TimelineEditor.Tests;
 /// <list type="bullet">
 /// <item>"" is no cell, a number is a number, and other text is text;</item>
 /// <item>"=A1+1" is a formula that has no saved value, "=A1+1 → 2" one whose saved value is 2, "=NA() → #N/A" an error;</item>
+/// <item>"#DIV/0!" is an error with no formula, as another program may write one;</item>
 /// <item>"-0.25 as h:mm" and "-0.5 as date" are numbers formatted as a time or a date.</item>
 /// </list>
 /// </summary>
@@ -114,6 +115,11 @@ internal static class SpreadsheetFile
                 _ when IsNumber(saved) => $"<c r=\"{place}\">{body}<v>{saved}</v></c>",
                 _ => $"<c r=\"{place}\" t=\"str\">{body}<v>{SecurityElement.Escape(saved)}</v></c>",
             };
+        }
+
+        if (text is ['#', _, ..] && !text.Contains(' ', StringComparison.Ordinal))
+        {
+            return $"<c r=\"{place}\" t=\"e\"><v>{SecurityElement.Escape(text)}</v></c>";
         }
 
         if (text.Split(" as ") is [var number, var format] && IsNumber(number))

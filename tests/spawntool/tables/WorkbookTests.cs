@@ -9,7 +9,7 @@ public sealed class WorkbookTests : IDisposable
     public void Dispose() => workspace.Dispose();
 
     [Fact]
-    public void Every_column_reaches_its_field_and_is_exported_in_order()
+    public void Every_column_reaches_its_field_and_is_exported_in_order_and_each_missing_reference_is_named()
     {
         workspace.WriteWorkbook(
             maps: ["1,浅滩,2;3,;4;;5;,6,1,0,7.5,8,9,10,11,12,13,14,15,16,17,18"],
@@ -50,7 +50,12 @@ public sealed class WorkbookTests : IDisposable
 
             """.Replace("~\n", ""),
             workspace.Read("output/timeline.json"));
-        Assert.Equal(["1 Map CheckTimeline Error map id 1  timelineid 5"], workspace.Host.Errors);
+        Assert.Equal(
+            [
+                "1 Map CheckTimeline Error map id 1  timelineid 5", "1 Map CheckGroup Error map id 1  groupid 2",
+                "1 Map CheckGroup Error map id 1  groupid 3",
+            ],
+            workspace.Host.Errors);
         Assert.Equal(100000012, ConfigFormation.Instance.GetRelateFish(2));
     }
 
@@ -142,7 +147,7 @@ public sealed class WorkbookTests : IDisposable
             formations:
             [
                 "1,1,=VLOOKUP(A3;B9:C9;2) → #N/A,1,0,0,1", "=1+1,1,100000001,1,0,0,1", "3,1,100000001,1,=1/0 → #DIV/0!,0,1",
-                "4,1,100000001,1,0,0,1;2", "5,1,100000001,1,0,0", ",a note,=B1",
+                "4,1,100000001,#DIV/0!,0,0,1;2", "5,1,100000001,1,0,0", ",a note,=B1",
             ],
             merged: new() { ["tide"] = ["A3:A4", "B1:G1"], ["formation"] = ["G6:G7", "B8:D8"] });
 
@@ -158,9 +163,23 @@ public sealed class WorkbookTests : IDisposable
                 $"{Sheet("formation")}, row 3, column C: its formula =VLOOKUP(A3;B9:C9;2) gives the error #N/A, and {Empty}",
                 $"{Sheet("formation")}, row 4, column A: its formula =1+1 has no saved value, and the row is skipped.",
                 $"{Sheet("formation")}, row 5, column E: its formula =1/0 gives the error #DIV/0!, and {Empty}",
+                $"{Sheet("formation")}, row 6, column D: it holds the error #DIV/0!, and {Empty}",
                 $"{Sheet("formation")}: the cells G6:G7 are merged: only G6 holds their value, and the others read as empty.",
             ],
             workspace.Host.Warnings);
+    }
+
+    [Fact]
+    public void A_text_as_long_as_a_spreadsheet_program_keeps_is_named_as_perhaps_cut_and_a_longer_one_is_read_whole()
+    {
+        WriteAsSaved(tides: [$"5,0,0,0,{new string('潮', 32767)},1", $"6,0,0,0,{new string('潮', 40000)},1"]);
+
+        Assert.Equal([32767, 40000], ConfigTide.Instance.Records.Select(tide => tide.desc!.Length));
+        var warning = Assert.Single(workspace.Host.Warnings);
+        Assert.Equal(
+            $"{workspace.PathOf("timeline.xlsx")}, sheet \"tide\", row 3, column E: the cell holds 32767 characters, as many as "
+                + "a spreadsheet program keeps in one: a longer text may have been cut to that when the workbook was saved.",
+            warning);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ namespace TimelineEditor.Tests;
 
 public sealed class RecordFileTests : IDisposable
 {
+    private const string NotJson = "the file does not hold JSON: a table is a list of records in [ ], as [{\"id\": 1}]";
+
     private readonly TestWorkspace workspace = new();
 
     public void Dispose() => workspace.Dispose();
@@ -43,6 +45,27 @@ public sealed class RecordFileTests : IDisposable
             workspace.Host.Warnings);
     }
 
+    [Fact]
+    public void Of_many_records_with_a_stray_key_or_a_taken_id_a_few_are_named_and_the_rest_counted()
+    {
+        var groups = Enumerable.Range(0, 16).Select(i => i < 8 ? $"{{\"id\": {i}, \"Desc\": \"a\"}}" : $"{{\"id\": {i - 8}}}");
+        workspace.Write("group.json", $"[\n{string.Join(",\n", groups)}\n]");
+
+        Assert.Equal(8, ConfigGroup.Instance.Records.Count());
+
+        var file = workspace.PathOf("group.json");
+        Assert.Equal(
+            [
+                .. Enumerable.Range(0, 5).Select(i =>
+                    $"{file}, line {i + 2}: the key \"Desc\", in the record with id {i}, names no field, and is skipped."),
+                $"{file}: 3 more records have a key that names no field, which is skipped.",
+                .. Enumerable.Range(0, 5).Select(i =>
+                    $"{file}: id {i} is on line {i + 2} and again on line {i + 10}, which replaces it."),
+                $"{file}: 3 more ids are on an earlier line too, which the later replaces.",
+            ],
+            workspace.Host.Warnings);
+    }
+
     [Theory]
     [InlineData("// the groups\n[]", "line 1, column 1: a comment, which JSON does not allow: take it out.")]
     [InlineData("[\n  {\"id\": 401, \"desc\": \"雁阵\",}\n]",
@@ -64,6 +87,11 @@ public sealed class RecordFileTests : IDisposable
     [InlineData("{\"id\": 401}", "line 1, column 1: the file holds a list of records in [ ], not a record in { }.")]
     [InlineData("[null]", "line 1, column 2: null stands in the list where a record belongs.")]
     [InlineData("[{\"id\": 0.5}]", "line 1, column 9: \"id\" takes a whole number, not 0.5.")]
+    [InlineData("[{\"id\": 1.0}]", "line 1, column 9: \"id\" takes a whole number written in digits alone, as 1, not 1.0.")]
+    [InlineData("[{\"id\": 4.01e2}]",
+        "line 1, column 9: \"id\" takes a whole number written in digits alone, as 401, not 4.01e2.")]
+    [InlineData("Groups of the spring map\n", $"line 1, column 1: {NotJson}.")]
+    [InlineData("\n\n  PK\u0003\u0004\u0014", $"line 3, column 3: {NotJson}.")]
     [InlineData("[{\"id\": \"401\"}]", "line 1, column 9: \"id\" takes a whole number, not the text \"401\".")]
     [InlineData("[{\"id\": 99999999999}]",
         "line 1, column 9: \"id\" takes a whole number from -2147483648 to 2147483647, and 99999999999 is beyond that.")]
@@ -100,5 +128,39 @@ public sealed class RecordFileTests : IDisposable
         });
 
         Assert.Equal($"{workspace.PathOf(file)}, {expected}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("group.json", "a folder", "Cannot read PATH: A folder of that name is in the way.")]
+    [InlineData("timeline.xlsx", "a folder", "Cannot read PATH: A folder of that name is in the way.")]
+    [InlineData("summon_route.csv", "a folder", "Cannot read PATH: A folder of that name is in the way.")]
+    [InlineData("RouteBezierCubic.txt", "a folder", "Cannot read PATH: A folder of that name is in the way.")]
+    [InlineData("group.json", "random bytes", $"PATH, line 1, column 1: {NotJson}.")]
+    [InlineData("map.json", "a folder", null)]
+    public void A_file_that_is_something_else_is_called_what_it_is(string file, string what, string? expected)
+    {
+        var path = workspace.PathOf(file);
+        File.Delete(path);
+        if (what == "a folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            var bytes = new byte[4096];
+            new Random(6).NextBytes(bytes);
+            File.WriteAllBytes(path, [0x81, .. bytes]);
+        }
+
+        // A file that the tool writes and does not read is in the way only of a save.
+        if (expected is null)
+        {
+            Assert.Equal(3, SpawnExport.ExportAll().Length);
+            return;
+        }
+
+        var error = Assert.ThrowsAny<Exception>(SpawnExport.ExportAll);
+
+        Assert.Equal(expected.Replace("PATH", path, StringComparison.Ordinal), error.Message);
     }
 }

@@ -101,6 +101,15 @@ public sealed class RunningApp : IDisposable
 
     public void Thaw() => Send("CONT", process);
 
+    /// <summary>Ends it at once, as a kill -9 would, and says whether it was still running then.</summary>
+    public bool Kill()
+    {
+        var running = !process.HasExited;
+        process.Kill();
+        process.WaitForExit();
+        return running && process.ExitCode != 0;
+    }
+
     public void Dispose()
     {
         process.Kill();
