@@ -23,7 +23,8 @@ internal sealed partial class SeededOrder : ITestCollectionOrderer, ITestClassOr
         : null;
 
     public IReadOnlyCollection<T> OrderTestCollections<T>(IReadOnlyCollection<T> testCollections)
-        where T : ITestCollection => Order(testCollections, collection => WithoutId().Replace(collection.TestCollectionDisplayName, ""));
+        where T : ITestCollection =>
+        Order(testCollections, collection => WithoutId().Replace(collection.TestCollectionDisplayName, ""));
 
     public IReadOnlyCollection<T?> OrderTestClasses<T>(IReadOnlyCollection<T?> testClasses)
         where T : ITestClass => Order(testClasses, testClass => testClass?.TestClassName ?? "");

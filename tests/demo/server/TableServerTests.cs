@@ -197,7 +197,7 @@ public sealed class TableServerTests : IDisposable
         using var capped = new TableServer(
             new TableServerOptions(TwoKinds) { Time = time, MaxConnections = 2, Log = log.Enqueue });
         using Guest ann = new(capped), bob = new(capped);
-        using (var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp))
+        using (var turnedAway = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 10_000 })
         {
             turnedAway.Connect(capped.Endpoint);
             Assert.Equal(0, turnedAway.Receive(new byte[1]));
@@ -303,20 +303,8 @@ public sealed class TableServerTests : IDisposable
         Assert.StartsWith($"{TableRules.FishTablePath}: Fish 3", fault.Message);
     }
 
-    private static Guest WaitForRoom(Func<Guest> call)
-    {
-        while (true)
-        {
-            try
-            {
-                return call();
-            }
-            catch (EndOfStreamException)
-            {
-                // The connection that made room may not have ended yet.
-            }
-        }
-    }
+    /// <remarks>The connection that made room may not have ended yet.</remarks>
+    private static Guest WaitForRoom(Func<Guest> call) => Bounded.Retry(call, fault => fault is EndOfStreamException);
 
     private TableServer Start(int seed) => new(new TableServerOptions(TwoKinds) { Seed = seed, Time = time, Log = log.Enqueue });
 }

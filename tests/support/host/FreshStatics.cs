@@ -35,6 +35,9 @@ internal static class FreshStatics
         "Shoal.Engine.GraphicsAsset.liveCount",
     ];
 
+    private const BindingFlags AllStatics =
+        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static Saved[]? first;
 
     public static void Save() => first ??= Read();
@@ -54,7 +57,9 @@ internal static class FreshStatics
         {
             foreach (var name in assembly.GetReferencedAssemblies())
             {
-                if (name.Name is not { } simple || !simple.StartsWith("Shoal.", StringComparison.Ordinal) || found.ContainsKey(simple))
+                if (name.Name is not { } simple || !simple.StartsWith("Shoal.", StringComparison.Ordinal))
+                    continue;
+                if (found.ContainsKey(simple))
                     continue;
                 var referenced = Assembly.Load(name);
                 found.Add(simple, referenced);
@@ -80,20 +85,32 @@ internal static class FreshStatics
                     types.Add(form);
         }
 
-        var saved = new List<Saved>();
+        var (saved, kept) = (new List<Saved>(), new HashSet<string>());
         foreach (var type in types)
         {
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var field in type.GetFields(AllStatics))
             {
-                if (field.IsLiteral || field.IsDefined(typeof(ThreadStaticAttribute)) || Counters.Contains($"{type.FullName}.{field.Name}"))
+                if (field.IsLiteral || field.IsDefined(typeof(ThreadStaticAttribute)))
                     continue;
+                var name = $"{type.FullName}.{field.Name}";
+                if (Counters.Contains(name))
+                {
+                    kept.Add(name);
+                    continue;
+                }
+
                 var value = field.GetValue(null);
                 var contents = Contents(value);
                 if (!field.IsInitOnly || contents is not null)
                     saved.Add(new Saved(field, value, contents));
             }
         }
+
+        // The counters are the engine's. One that has been renamed would be set back with the rest.
+        var hasEngine = product.Any(assembly => assembly.GetName().Name == "Shoal.Engine");
+        if (hasEngine && Counters.Except(kept).FirstOrDefault() is { } lost)
+            throw new InvalidOperationException($"{lost}, which the tests keep as it is, is not a static field of the product.");
         return [.. saved];
     }
 
