@@ -96,7 +96,7 @@ public sealed class HostileServerTests : IDisposable
             client.Expect("connect 0");
             client.SendsEnded = () => throw new InvalidOperationException("A fault of the worker's own.");
             server.Close(timeout: 0);
-            client.DrainUntil(() => client.Seen.LastOrDefault()?.StartsWith("close ") == true);
+            client.Expect("close -1");
         }
 
         client.SendsEnded = null;
