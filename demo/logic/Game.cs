@@ -25,7 +25,6 @@ internal sealed class Game : Component
     private ScreenFollower? screen;
     private Action? onLeft;
     private double? giveUpAt;
-    private bool hasPlayed;
 
     /// <param name="decorate">What else the game gets, which may fail as the rest may.</param>
     /// <exception cref="ContentException">A file that the game needs is missing or damaged.</exception>
@@ -97,7 +96,7 @@ internal sealed class Game : Component
         // A second request to leave, or the client's own patience, cut the wait short.
         if (giveUpAt is not null)
             LogUtils.W($"Left at once, before the server had answered: {MayBeWrong}");
-        LogUtils.I(hasPlayed ? Startup.Summary() : "It never sat at a table, so there are no shots or coins to count.");
+        LogUtils.I(Tally.HasPlayed ? Startup.Summary() : "It never sat at a table, so there are no shots or coins to count.");
     }
 
     protected override void OnDestroy() => TearDown();
@@ -113,7 +112,7 @@ internal sealed class Game : Component
 
     private void OnSeated(RespMSGS2CGameStatus status)
     {
-        hasPlayed = true;
+        Tally.HasPlayed = true;
         title.Hide();
         table?.Build(status);
     }
@@ -121,7 +120,7 @@ internal sealed class Game : Component
     private void OnLost()
     {
         table?.Clear();
-        title.ShowFailure(hasPlayed, link!.ConnectError, link.WasUnanswered);
+        title.ShowFailure(Tally.HasPlayed, link!.ConnectError, link.WasUnanswered);
     }
 
     private void Left()

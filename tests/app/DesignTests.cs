@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Shoal.Desktop;
 
 namespace Shoal.App.Tests;
@@ -59,8 +60,10 @@ public sealed class DesignTests : IDisposable
         Assert.Empty(app.Errors);
     }
 
-    [Fact]
-    public void Closing_the_real_window_after_an_unsaved_drag_asks_first_and_quits_once_saved()
+    [Theory]
+    [InlineData("click", 1)]
+    [InlineData("key", "ctrl+s")]
+    public void Closing_the_real_window_after_an_unsaved_drag_asks_first_and_quits_once_saved(string how, object save)
     {
         Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
         using var display = new VirtualDisplay(1400, 860);
@@ -68,18 +71,48 @@ public sealed class DesignTests : IDisposable
         using var app = OpenRouteBench(display);
         var routes = File.ReadAllText(ToolFile("new_route.json"));
 
-        // Drags the sixth point of the route down, and answers 保存: which only a tool still running can do. The drag and
-        // the close request reach the tool together, as on a slow frame, and the question must still know of the drag.
+        // Drags the sixth point of the route down, and answers 保存, with the mouse or the keys: which only a tool still
+        // running can do. The drag and the close request reach the tool together, as on a slow frame, and the question must
+        // still know of the drag.
         app.Freeze();
         InWindow(display, "mousemove", "--window", "%1", 639, 420, "mousedown", 1, "sleep", 0.2);
         InWindow(display, "mousemove", "--window", "%1", 639, 520, "sleep", 0.2, "mouseup", 1);
         manager.Close("出鱼设计");
         app.Thaw();
         app.WaitForLine("路径 10 有未保存的修改");
-        InWindow(display, "mousemove", "--window", "%1", 879, 430, "click", 1);
+        InWindow(display, "mousemove", "--window", "%1", 879, 430, how, save);
 
         Assert.Equal(0, app.WaitForExit());
+        Assert.Single(app.Lines, line => line.EndsWith(" 成功！！！", StringComparison.Ordinal));
         Assert.NotEqual(routes, File.ReadAllText(ToolFile("new_route.json")));
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
+    public void A_save_names_each_value_that_a_field_refused_and_leaves_the_file_as_it_was()
+    {
+        Assert.SkipUnless(VirtualDisplay.IsAvailable, "There is no virtual display here.");
+        using var display = new VirtualDisplay(1400, 860);
+        using var manager = WindowManager.Start(display);
+        using var app = OpenRouteBench(display);
+        string SecondPoint() => JsonNode.Parse(File.ReadAllText(ToolFile("new_route.json")))!.AsArray()
+            .Single(route => (int)route!["id"]! == 10)!["nodes"]![1]!.ToJsonString();
+        var point = SecondPoint();
+
+        // The second point lies at the right, on the game screen's edge; 用时 and 动作 are in the bar at the bottom. A
+        // designer who works in a decimal comma types 2,5.
+        InWindow(display, "mousemove", "--window", "%1", 1089, 439, "click", 1, "sleep", 0.3);
+        InWindow(display, "mousemove", "--window", "%1", 435, 694, "click", 1, "key", "ctrl+a", "type", "x1");
+        InWindow(display, "key", "Tab", "sleep", 0.3);
+        InWindow(display, "mousemove", "--window", "%1", 620, 694, "click", 1, "key", "ctrl+a", "type", "2,5");
+        InWindow(display, "key", "Tab", "sleep", 0.3, "key", "ctrl+s");
+
+        app.WaitForLine("warning: 未保存动作");
+        Assert.Equal(
+            ["warning: 未保存用时“x1”：时间必须是不小于 0 的秒数", "warning: 未保存动作“2,5”：动作必须是整数"],
+            app.Lines.Where(line => line.StartsWith("warning: ", StringComparison.Ordinal)));
+        Assert.Equal(point, SecondPoint());
+        Assert.Equal(0, app.Stop());
         Assert.Empty(app.Errors);
     }
 

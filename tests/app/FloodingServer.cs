@@ -38,6 +38,7 @@ internal sealed class FloodingServer : IDisposable
     private long sent;
     private long lastEcho;
     private int heartbeats;
+    private int connections;
     private TimeSpan longestSilence;
     private volatile bool isHeldBack;
     private volatile bool isFloodSent;
@@ -57,6 +58,9 @@ internal sealed class FloodingServer : IDisposable
     public bool IsHeldBack => isHeldBack;
 
     public long Sent => Interlocked.Read(ref sent);
+
+    /// <summary>How many connections it has taken: more than one once the client has given up on the first.</summary>
+    public int Connections => Volatile.Read(ref connections);
 
     public int Heartbeats
     {
@@ -131,6 +135,7 @@ internal sealed class FloodingServer : IDisposable
         {
             var socket = listener.AcceptSocket();
             sockets.Add(socket);
+            Interlocked.Increment(ref connections);
             var isFirst = first;
             Start(() => Read(socket, isFirst));
         }

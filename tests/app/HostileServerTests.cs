@@ -32,8 +32,9 @@ public sealed class HostileServerTests(ITestOutputHelper output)
         app.WaitForLine("Seated as");
         var seated = app.ResidentBytes;
 
+        // A flood that takes the app longer to read than its silence limit ends its line: the reply after it comes too late.
         server.Flood();
-        app.WaitUntil(() => server.IsHeldBack || server.Sent > Plenty || server.LastEcho == EndOfFlood);
+        app.WaitUntil(() => server.IsHeldBack || server.Sent > Plenty || server.LastEcho == EndOfFlood || server.Connections > 1);
         var most = app.ResidentBytes;
         var beats = server.Heartbeats;
         app.WaitUntil(() => server.Heartbeats >= beats + 3);

@@ -13,6 +13,7 @@ internal sealed class FakeServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<FunctionId, int> counts = [];
+    private readonly ConcurrentQueue<(int Connection, FunctionId Function, byte[] Body)> received = [];
     private readonly Func<FunctionId, IEnumerable<byte[]>?> answer;
     private readonly Thread serving;
     private volatile Socket? client;
@@ -44,6 +45,10 @@ internal sealed class FakeServer : IDisposable
     /// <summary>How many frames of this function the client has sent and been answered.</summary>
     public int Answered(FunctionId function) => counts.GetValueOrDefault(function);
 
+    /// <summary>The bodies of the frames of this function that the client sent, in order, with the connection, from 1.</summary>
+    public IEnumerable<(int Connection, byte[] Body)> Received(FunctionId function) =>
+        received.Where(frame => frame.Function == function).Select(frame => (frame.Connection, frame.Body));
+
     public void Dispose()
     {
         listener.Dispose();
@@ -62,9 +67,9 @@ internal sealed class FakeServer : IDisposable
                 Answer(socket);
             }
         }
-        catch (Exception fault) when (fault is SocketException or ObjectDisposedException)
+        catch (Exception fault) when (fault is SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            // The test has ended, and closed the line.
+            // The test has closed the line, and the listener: it may have stopped listening between two connections.
         }
     }
 
@@ -83,6 +88,7 @@ internal sealed class FakeServer : IDisposable
                     var frame = new Message();
                     frame.ReadMessage(reader, bytes, size, skipLength: false);
                     var function = (FunctionId)frame.funcID;
+                    received.Enqueue((Connections, function, frame.body ?? []));
                     if (answer(function) is not { } replies)
                         return;
 

@@ -98,6 +98,7 @@ internal sealed class FishTank(Sea sea, Banner warning)
     public void Clear()
     {
         CameraUtils.SetEnableMSAA(false);
+        warning.Hide();
         coming.Clear();
         known.Clear();
         while (shown is [.., var last])

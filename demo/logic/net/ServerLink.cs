@@ -13,9 +13,15 @@ internal sealed class ServerLink : IDisposable
     private const string TicketKey = "Fishing.Ticket";
     private const string SeatKey = "Fishing.Seat at ";
 
+    /// <summary>The most heartbeats remembered as unanswered, a minute's worth: a server that answers none costs no more.</summary>
+    private const int MaxUnansweredBeats = 64;
+
     private readonly SocketEventHandler socket = new();
     private readonly ReqHeartbeat heartbeat = new();
     private readonly ReqJoinGame join = new() { deviceCode = Ticket };
+
+    /// <summary>When each heartbeat of the current line that has no reply yet was sent, oldest first.</summary>
+    private readonly Queue<double> beatsSent = new();
     private readonly SocketUpdate pump;
     private readonly string address;
     private double clockOffset;
@@ -23,6 +29,9 @@ internal sealed class ServerLink : IDisposable
     private bool isClockSet;
     private int silentTicks;
     private double? waitingSince;
+
+    /// <summary>How long the last heartbeat reply had been on its way, counted from the heartbeat that it answers.</summary>
+    private double answerDelay;
     private bool isTrying;
 
     /// <summary>From the connect of the current line until it fails: the line that frames are sent on and taken from.</summary>
@@ -66,8 +75,11 @@ internal sealed class ServerLink : IDisposable
     /// <summary>False from a failure, or from asking for the status, until the status has come.</summary>
     public bool IsSeated { get; private set; }
 
-    /// <summary>Whether what the table sent has waited for two seconds, and nothing has come from the server since.</summary>
-    public bool IsTableWaiting => LocalTime - waitingSince > MaxAnswerWait * 1000d;
+    /// <summary>
+    /// Whether what the table sent has waited for two seconds, and nothing has come from the server since; or whether the
+    /// server's answers come more than two seconds late, so that what the table shows is that old.
+    /// </summary>
+    public bool IsTableWaiting => LocalTime - waitingSince > MaxAnswerWait * 1000d || answerDelay > MaxAnswerWait * 1000d;
 
     /// <summary>The server's clock, in milliseconds.</summary>
     public double ServerTime => LocalTime + clockOffset;
@@ -143,7 +155,8 @@ internal sealed class ServerLink : IDisposable
     private void Connect()
     {
         (isTrying, isConnected, hasHeard, silentTicks, heartbeat.timestamp, isClockSet) = (true, false, false, 0, 0, false);
-        statusesAsked = 0;
+        (statusesAsked, answerDelay) = (0, 0);
+        beatsSent.Clear();
         socket.StartConnect(address);
     }
 
@@ -189,7 +202,7 @@ internal sealed class ServerLink : IDisposable
             LogUtils.W($"The server at {address} {unanswered}. Until that changes, it goes unreported.");
         }
 
-        (isTrying, isConnected, IsSeated, waitingSince) = (false, false, false, null);
+        (isTrying, isConnected, IsSeated, waitingSince, answerDelay) = (false, false, false, null, 0);
         Lost?.Invoke();
     }
 
@@ -226,12 +239,31 @@ internal sealed class ServerLink : IDisposable
             Connect();
         else if (++silentTicks > MaxSilentTicks)
             Fail($"sent nothing that this game can read in {MaxSilentTicks} seconds");
-        else
-            Transmit(FunctionId.Heartbeat, heartbeat);
+        else if (Transmit(FunctionId.Heartbeat, heartbeat))
+            SentBeat();
+    }
+
+    private void SentBeat()
+    {
+        if (beatsSent.Count == MaxUnansweredBeats)
+            beatsSent.Dequeue();
+        beatsSent.Enqueue(LocalTime);
     }
 
     private void OnHeartbeat(RespHeartbeat reply)
     {
+        // Replies come in the order of the heartbeats. One that answers a heartbeat older than the silence limit comes from a
+        // line that is that far behind, which is no better than a silent one, however much else comes on it.
+        if (beatsSent.TryDequeue(out var sent))
+            answerDelay = LocalTime - sent;
+        if (answerDelay > MaxSilentTicks * TickInterval * 1000d)
+        {
+            var late = $"{answerDelay / 1000d:0}";
+            ServerFaults.Tell("late answers", $"The server's answers came {late} seconds late, so its line was given up and made again");
+            Fail();
+            return;
+        }
+
         // The next heartbeat gives this time back, so that the server sees how far the client has read.
         heartbeat.timestamp = reply.timestamp;
         SetClock(reply.timestamp, nameof(RespHeartbeat), "timestamp");

@@ -11,4 +11,11 @@ internal sealed class Banner(Transform view)
         view.Owner.SetActive(true);
         TweenerBase.PlayAllTween(view.Owner);
     }
+
+    /// <summary>Ends the moment at once, as when the table that it spoke of is gone.</summary>
+    public void Hide()
+    {
+        TweenerBase.StopAllTween(view.Owner);
+        view.Owner.SetActive(false);
+    }
 }

@@ -8,6 +8,12 @@ internal sealed class Seat
     private const float BarrelLength = 100f;
     private const float MaxSwing = 88f;
 
+    /// <summary>What the purse keeps clear between the coin and its digits.</summary>
+    private const float CoinGap = 6f;
+
+    /// <summary>How far the purse's digits may shrink, so that a long count still reads whole, before it is cut.</summary>
+    private const float LeastDigitScale = 0.6f;
+
     private readonly SceneObject open;
     private readonly Transform taken;
     private readonly Transform turret;
@@ -15,6 +21,8 @@ internal sealed class Seat
     private readonly SpriteText rateDigits;
     private readonly SpriteText coinDigits;
     private readonly float restAngle;
+    private readonly float purseRoom;
+    private readonly Vector3 digitScale;
     private long coinsOnTheWay;
     private int rateClicks;
 
@@ -27,6 +35,12 @@ internal sealed class Seat
         cannons = turret.Owner.GetComponentsInChildren<XKarvelCannon>(includeInactive: true);
         rateDigits = taken.Child<SpriteText>("Rate/Digits");
         coinDigits = taken.Child<SpriteText>("Purse/Digits");
+
+        // The digits end at the plate's right, and may reach as far left as the coin.
+        var coin = taken.Child("Purse/Coin").Owner.RectTransform!;
+        var room = coinDigits.Owner.RectTransform!.AnchoredPosition.X - coin.AnchoredPosition.X - coin.Rect.XMax - CoinGap;
+        digitScale = coinDigits.Transform.LocalScale;
+        purseRoom = room / digitScale.X;
         taken.Child<Button>("Buttons/Less").Clicked = () => rateClicks--;
         taken.Child<Button>("Buttons/More").Clicked = () => rateClicks++;
     }
@@ -127,5 +141,16 @@ internal sealed class Seat
         TweenerBase.PlayAllTween(taken.Child("Purse/Coin").Owner);
     }
 
-    private void ShowPurse() => coinDigits.text = $"{Math.Max(Coins - coinsOnTheWay, 0):N0}";
+    /// <summary>A count too long for the plate shrinks, and one too long even then is cut there, as a name is.</summary>
+    private void ShowPurse()
+    {
+        var count = $"{Math.Max(Coins - coinsOnTheWay, 0):N0}";
+        coinDigits.text = count;
+        var scale = Math.Clamp(purseRoom / DigitsWidth, LeastDigitScale, 1f);
+        for (var kept = count.Length - 1; DigitsWidth * scale > purseRoom && kept > 0; kept--)
+            coinDigits.text = $"{count[..kept].TrimEnd(',')}...";
+        coinDigits.Transform.LocalScale = digitScale with { X = digitScale.X * scale, Y = digitScale.Y * scale };
+    }
+
+    private float DigitsWidth => MathF.Max(coinDigits.Owner.RectTransform!.SizeDelta.X, 1f);
 }

@@ -76,6 +76,7 @@ internal sealed class Table
     public void Clear()
     {
         ShowUnanswered(false);
+        notice.Hide();
         gunner.Reset();
         bullets.Clear();
         tank.Clear();

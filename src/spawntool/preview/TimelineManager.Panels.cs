@@ -25,7 +25,7 @@ public sealed partial class TimelineManager
         holder.AddComponent<Raycaster>();
         if (bMask)
         {
-            CreateSheet("SystemMask", holder).AddComponent(new Image { Color = MaskColor });
+            CreateSheet(UIBase.MaskName, holder).AddComponent(new Image { Color = MaskColor });
         }
 
         template.Instantiate(holder.Transform).Name = holder.Name;

@@ -15,6 +15,9 @@ public sealed partial class SplineEditor
     public Button AddButton = null!;
     public Button RemoveButton = null!;
 
+    /// <summary>The controls that hold a value which they refused, a line each, for a save to name.</summary>
+    public List<string> Untaken() => NumberFields.Untaken((TimeField, "用时"), (ActionField, "动作"));
+
     private void BindControls()
     {
         TimeField.EditEnded = _ => Change(TimeField.TryReadSeconds(out var time), point => point with { Time = time });

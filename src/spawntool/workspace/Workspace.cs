@@ -80,15 +80,18 @@ public static class Workspace
         Seen[full] = new FileStamp(HashOf(full), IsRead: false);
     }
 
-    /// <summary>Makes sure that no file of these has changed since this tool read, watched or wrote it.</summary>
+    /// <summary>
+    /// Makes sure that no file of these has changed since this tool read, watched or wrote it: one that was not there then
+    /// is to be missing still.
+    /// </summary>
     /// <exception cref="FileChangedException">One has.</exception>
     public static void EnsureUnchanged(IEnumerable<string> paths)
     {
         foreach (var full in paths.Select(Resolve))
         {
-            if (Seen.TryGetValue(full, out var stamp) && !HashOf(full).AsSpan().SequenceEqual(stamp.Hash))
+            if (Seen.TryGetValue(full, out var stamp) && !Same(HashOf(full), stamp.Hash))
             {
-                throw new FileChangedException(full, stamp.IsRead);
+                throw new FileChangedException(full, stamp.IsRead, wasMissing: stamp.Hash is null);
             }
         }
     }
@@ -145,8 +148,8 @@ public static class Workspace
         }
     }
 
-    /// <summary>Empty for a file that is not there.</summary>
-    private static byte[] HashOf(string fullPath)
+    /// <summary>Null for a file that is not there, which differs from every file that is, an empty one too.</summary>
+    private static byte[]? HashOf(string fullPath)
     {
         try
         {
@@ -154,13 +157,16 @@ public static class Workspace
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
-            return [];
+            return null;
         }
     }
 
-    /// <param name="Hash">The content's hash; empty when there was no file.</param>
+    private static bool Same(byte[]? now, byte[]? then) =>
+        now is null || then is null ? now == then : now.AsSpan().SequenceEqual(then);
+
+    /// <param name="Hash">The content's hash; null when there was no file.</param>
     /// <param name="IsRead">Whether the tool takes its records from the file, and not only saves to it.</param>
-    private readonly record struct FileStamp(byte[] Hash, bool IsRead);
+    private readonly record struct FileStamp(byte[]? Hash, bool IsRead);
 }
 
 /// <summary>A file of the workspace could not be replaced.</summary>
@@ -180,9 +186,12 @@ public class SaveException : IOException
 /// <summary>A file of the workspace was saved by another since this tool read or wrote it, and so was left as it is.</summary>
 /// <param name="path">Its full path.</param>
 /// <param name="isRead">Whether the tool reads its records from it, and so takes in a change by starting again.</param>
-public sealed class FileChangedException(string path, bool isRead) : SaveException(
-    $"{path} has changed since this tool read or wrote it: another window or program saved it. It is left as it is, and "
-    + "the edit is kept here, unsaved. "
+/// <param name="wasMissing">Whether there was no such file when the tool read the workspace.</param>
+public sealed class FileChangedException(string path, bool isRead, bool wasMissing = false) : SaveException(
+    (wasMissing
+        ? $"{path} was not there when this tool read the workspace, and another window or program has saved it since. "
+        : $"{path} has changed since this tool read or wrote it: another window or program saved it. ")
+    + "It is left as it is, and the edit is kept here, unsaved. "
     + (isRead
         ? "To take that change in, leave with 不保存, open the tool again and redo the edit."
         : "The tool does not read that file back: to keep that change, make it in the workbook, then open the tool again "

@@ -49,6 +49,25 @@ public sealed class HostileServerTests : IDisposable
     }
 
     [Fact]
+    public void A_client_that_was_held_back_takes_from_the_socket_again_once_it_has_drained_a_little()
+    {
+        // A server that reads between its sends hears the client's heartbeats only when its own sends go through.
+        client.StartConnect(Address);
+        using var server = listener.AcceptSocket();
+        server.SendBufferSize = 16 << 10;
+        client.Expect("connect 0");
+        SendUntilHeldBack(server, 40);
+
+        // Far fewer than half the frames that wait, but more bytes than the system needs to open its window again.
+        var drained = 0;
+        client.SetOnMessage(_ => drained++);
+        while (drained < 6_200)
+            client.Update();
+
+        Assert.True(server.Poll(TimeSpan.FromSeconds(10), SelectMode.SelectWrite), "The client took nothing more.");
+    }
+
+    [Fact]
     public void Each_failed_connect_is_told_with_its_address_and_reason()
     {
         using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);

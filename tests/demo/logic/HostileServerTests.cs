@@ -65,6 +65,56 @@ public sealed class HostileServerTests
         Assert.Empty(game.Host.Errors);
     }
 
+    [Fact]
+    public void A_line_whose_answers_fall_ever_further_behind_says_that_the_server_is_not_answering_and_is_made_again()
+    {
+        // After the seat, each heartbeat of the first line is answered behind more than the game takes in a second, and at a
+        // time of its own, which the next line must never give back.
+        var (seated, noticed, joins) = (false, false, 0);
+        var unknown = Frame((FunctionId)777, []);
+        using var server = new FakeServer(function => function switch
+        {
+            FunctionId.Join => Joined(),
+            FunctionId.GameStatus => [Frame(FunctionId.GameStatus, new RespMSGS2CGameStatus
+            {
+                dwPlayerId = 1,
+                dwServerTime = Now,
+                vecPlayerInfo = { Player(1) },
+            })],
+            FunctionId.Heartbeat when Volatile.Read(ref seated) && Volatile.Read(ref joins) == 1 =>
+                [.. Enumerable.Repeat(unknown, 2_000), Frame(FunctionId.Heartbeat, new RespHeartbeat { timestamp = 2 * Now })],
+            FunctionId.Heartbeat => [Beat()],
+            _ => [],
+        });
+        using var game = new GameRig(elsewhere: server.Endpoint);
+        game.Sit();
+        Volatile.Write(ref seated, true);
+
+        game.Until(() => (noticed |= SceneObject.Find("Unanswered") is not null) && game.IsSeated
+            && server.Received(FunctionId.Heartbeat).Count(beat => beat.Connection > 1) >= 2);
+
+        Assert.True(noticed, "The table never said that the server was not answering.");
+        Assert.Single(game.Host.Warnings, line => line.StartsWith("The server's answers came"));
+
+        // What was still on its way from the line given up on is not taken: the next line starts its heartbeats afresh.
+        var echoes = server.Received(FunctionId.Heartbeat).Where(beat => beat.Connection > 1).Select(beat => Echo(beat.Body));
+        Assert.DoesNotContain(2 * Now, echoes);
+        Assert.Empty(game.Host.Errors);
+
+        byte[][] Joined()
+        {
+            Interlocked.Increment(ref joins);
+            return [Frame(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "1" })];
+        }
+    }
+
+    private static long Echo(byte[] body)
+    {
+        var beat = new ReqHeartbeat();
+        beat.Decode(new CodedInputStream(body));
+        return beat.timestamp;
+    }
+
     private static byte[] Beat() => Frame(FunctionId.Heartbeat, new RespHeartbeat { timestamp = Now });
 
     private static tagPlayerInfo Player(int id) =>

@@ -51,6 +51,19 @@ public sealed class TableTests
         Assert.NotNull(SceneObject.Find("Reticle"));
     }
 
+    /// <remarks>In one frame the wheel goes far down from the lowest rate and a notch up; two more notches come after.</remarks>
+    [Fact]
+    public void Each_notch_of_the_wheel_meets_the_ends_of_the_rates_in_its_turn()
+    {
+        using var game = new GameRig();
+        game.Sit();
+        var turns = Enumerable.Repeat(-1f, 300).Append(1f).Select(notches => new Vector2(0f, notches));
+        game.Host.Send([.. turns.Select(notches => new InputEvent(InputEventKind.Wheel) { Position = notches })]);
+        game.Host.TurnWheel(Water, 1f);
+        game.Host.TurnWheel(Water, 1f);
+        Assert.Equal("x100", SceneObject.Find("Seat1/Taken/Rate/Digits")!.GetComponent<SpriteText>()!.text);
+    }
+
     [Fact]
     public void A_bullet_whose_fish_is_taken_by_another_flies_on_freely()
     {
@@ -287,6 +300,9 @@ public sealed class TableTests
             Assert.StartsWith($"Seated as player 2 with {left.Split(' ')[6]} coins", game.Host.Lines.Last(IsSeated));
             Assert.EndsWith(", seat 2", game.ServerLog.Last(line => line.StartsWith("Player 2 sat down ")));
             Assert.Single(game.Host.Warnings, line => line.StartsWith("The inspection tool did not open"));
+
+            // The module was loaded anew, and its count goes on over both connections.
+            game.Settle(() => game.Summary == GameRig.SummaryOf(game.Server.Accounts.Single(account => account.PlayerId == 2)));
         }
         finally
         {

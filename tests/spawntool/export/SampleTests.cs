@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using MiniExcelLibs;
+using Shoal.Client;
 
 namespace TimelineEditor.Tests;
 
@@ -175,6 +176,49 @@ public sealed class SampleTests : IDisposable
         Workspace.Open(Workspace.Root);
         Assert.Equal(copy["desc"]!.GetValue<string>(), ConfigRouteBezier.Instance.Get(1)!.desc);
         Assert.Equal(25, ConfigRouteBezier.Instance.Keys.Count);
+    }
+
+    [Fact]
+    public void Every_save_with_no_edit_leaves_the_samples_files_byte_for_byte_as_they_are_shipped()
+    {
+        var shipped = Directory.GetFiles(Workspace.Root, "*", SearchOption.AllDirectories)
+            .ToDictionary(path => path, File.ReadAllBytes);
+
+        string[] written =
+        [
+            ConfigRouteBezier.Instance.Save(), ConfigGroup.Instance.Save(), ConfigRoute.Instance.Save(), .. SheetStores.Save(),
+        ];
+
+        Assert.Superset(
+            new[] { "new_route.json", "group.json", "route.json" }.Select(PathOf).ToHashSet(), written.ToHashSet());
+        Assert.All(shipped, file => Assert.True(
+            file.Value.AsSpan().SequenceEqual(File.ReadAllBytes(file.Key)), $"A save changed {file.Key}."));
+    }
+
+    /// <summary>
+    /// The game's content, its routes among them, comes with its own copy of the routes that the sample's maps play; and the
+    /// client's route file is made of the legacy routes, which are to follow the routes that the preview plays. Each is
+    /// read by another program, so that none can be made of another: an edit to one is to be made to the others.
+    /// </summary>
+    [Fact]
+    public void The_games_routes_and_the_legacy_routes_are_the_routes_that_the_tool_plays()
+    {
+        var game = new Dictionary<int, XCfgBezier>();
+        RouteJson.Read(File.ReadAllText(Path.Combine(Baked.Content, "Assets/GameData/Config/routes.json")), game);
+        var (tool, legacy) = (ConfigRouteBezier.Instance, ConfigRoute.Instance);
+
+        var shared = game.Keys.Where(id => tool.Get(id) is not null).Order().ToList();
+        Assert.NotEmpty(shared);
+        Assert.All(shared, id => Assert.Equal(RecordJson.ToLine(game[id]), RecordJson.ToLine(tool.Get(id))));
+
+        Assert.Equal(legacy.GetAllKeys(), tool.Keys);
+        Assert.All(legacy.GetAllKeys(), id =>
+        {
+            var (route, played) = (legacy.GetRouteInWorldSpace(id)!, tool.Get(id)!);
+            var points = route.PathInfos.Select(point => (point.x, point.y, point.MoveTime)).Prepend((route.x, route.y, 0f));
+            Assert.Equal(route.Description, played.desc);
+            Assert.Equal(points, played.nodes!.Select(node => (node.p1.x, node.p1.y, node.time)));
+        });
     }
 
     [Fact]

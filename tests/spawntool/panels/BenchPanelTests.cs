@@ -127,6 +127,31 @@ public sealed class BenchPanelTests : ToolTest
     }
 
     [Fact]
+    public void A_group_save_names_the_fish_that_its_fields_kept_from_being_added()
+    {
+        Start(new BenchChoice(BenchKind.Group, 401));
+        var units = ConfigGroup.Instance.GetGroupList(401)!.Count;
+        Enter("InputRouteId", "55555");
+        Click("btn_add");
+        Enter("InputTime", "2,5");
+        Click("btn_add");
+        PressSave();
+
+        Assert.Equal(
+            ["未保存要添加的时间“2,5”：时间必须是不小于 0 的秒数", "未保存要添加的路径“55555”：没有编号为 55555 的路径"],
+            Told!.Split('\n')[1..]);
+        Assert.Equal(units, ConfigGroup.Instance.GetGroupList(401)!.Count);
+
+        // Once the fields take what they hold, the save has nothing more to say.
+        Enter("InputTime", "2.5");
+        Enter("InputRouteId", "2");
+        Click("btn_add");
+        PressSave();
+        Assert.DoesNotContain("未保存", Told!);
+        Assert.Equal(units + 1, ConfigGroup.Instance.GetGroupList(401)!.Count);
+    }
+
+    [Fact]
     public void The_map_bench_steers_the_preview_and_leads_back_to_the_main_panel()
     {
         Start(new BenchChoice(BenchKind.Map, 1101));

@@ -46,6 +46,23 @@ public sealed class BrowsingTests : ToolTest
     }
 
     [Fact]
+    public void Ctrl_s_is_not_taken_by_a_panel_below_an_open_list_editor()
+    {
+        Start();
+        Click("btn_map");
+        Click(Item("map_item", "1101"));
+        Click("btn_edit", "btn_tl_list");
+
+        PressSave();
+        Assert.False(File.Exists(PathOf("map.json")));
+        Assert.Equal(["UIEMapAttr", "UIEAddList"], Panels.TakeLast(2));
+
+        Click("btn_ok");
+        PressSave();
+        Assert.True(File.Exists(PathOf("map.json")));
+    }
+
+    [Fact]
     public void A_failed_save_keeps_the_edit_in_the_panel_and_out_of_the_store()
     {
         Start();

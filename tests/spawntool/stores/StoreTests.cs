@@ -77,7 +77,8 @@ public sealed class StoreTests : IDisposable
     {
         workspace.Write("group.json", """[{"id": 9, "desc": "a"}, {"id": 4}, {"id": 9, "desc": "b"}, {"id": 9, "desc": "c"}]""");
         workspace.Write("route.json", """[{"id": 2, "Description": "a"}, {"id": 1}, {"id": 2, "Description": "b"}]""");
-        workspace.Write("new_route.json", """[{"id": 5, "desc": "a"}, {"id": 1}, {"id": 5, "desc": "b"}, {"id": 2}]""");
+        const string Routes = """[{"id": 5, "desc": "a"}, {"id": 2}, {"id": 1}, {"id": 5, "desc": "b"}, {"id": 2}]""";
+        workspace.Write("new_route.json", Routes);
         workspace.Reopen();
         (_, _, _) = (ConfigGroup.Instance, ConfigRouteBezier.Instance, ConfigRoute.Instance);
         var warned = workspace.Host.Warnings.Count();
@@ -97,14 +98,15 @@ public sealed class StoreTests : IDisposable
                 $"{saved[0]}: id 9 is saved 3 times, as it was read; the last one is in use.",
                 $"{saved[1]}: id 2 is saved 2 times, as it was read; the last one is in use.",
                 $"{saved[2]}: id 5 is saved 2 times, as it was read; the last one is in use.",
+                $"{saved[2]}: id 2 is gone, and with it the records that it had replaced.",
             ],
             workspace.Host.Warnings.Skip(warned));
 
-        // The next start reads what this one did, and says so again.
+        // The next start reads what this one did, and says so again, but of route 2, which the save let go whole.
         workspace.Reopen();
         (_, _, _) = (ConfigGroup.Instance, ConfigRouteBezier.Instance, ConfigRoute.Instance);
         Assert.Equal(("c", "edited"), (ConfigGroup.Instance.Get(9)!.desc, ConfigRouteBezier.Instance.Get(5)!.desc));
-        Assert.Equal(2 * warned, workspace.Host.Warnings.Count() - 3);
+        Assert.Equal(2 * warned - 1, workspace.Host.Warnings.Count() - 4);
     }
 
     [Fact]

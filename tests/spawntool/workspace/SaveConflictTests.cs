@@ -50,6 +50,29 @@ public sealed class SaveConflictTests : IDisposable
         Assert.Equal(path, Assert.Single(save(), written => written == path));
     }
 
+    [Theory]
+    [InlineData("map.json", "")]
+    [InlineData("tide.json", "[]\n")]
+    public void A_save_leaves_a_file_that_another_tool_made_where_there_was_none_when_this_one_read_the_workspace(
+        string file, string theirs)
+    {
+        var (save, path) = (Saves[file], workspace.PathOf(file));
+        Workspace.LoadStores();
+        Assert.False(File.Exists(path));
+
+        File.WriteAllText(path, theirs);
+        var refused = Assert.Throws<FileChangedException>(() => save());
+
+        Assert.StartsWith(
+            $"{path} was not there when this tool read the workspace, and another window or program has saved it since.",
+            refused.Message);
+        Assert.Equal(theirs, File.ReadAllText(path));
+
+        // Gone again, it is as this tool found it.
+        File.Delete(path);
+        Assert.Contains(path, save());
+    }
+
     [Fact]
     public void A_refused_route_save_keeps_the_edit_unsaved()
     {

@@ -15,6 +15,16 @@ public partial class SocketEventHandler
     /// <inheritdoc cref="MaxWaitingFrames"/>
     internal const int MaxWaitingBytes = 4 << 20;
 
+    /// <summary>
+    /// How far below both bounds the waiting frames fall before a connection that stopped reading reads again: a few frames'
+    /// drain. The socket so takes the server's bytes as steadily as the game drains them, and a server that reads between
+    /// its sends is never kept from the client's heartbeats for longer than that.
+    /// </summary>
+    internal const int ResumeFrames = MaxWaitingFrames - 8 * MaxRecordsPerUpdate;
+
+    /// <inheritdoc cref="ResumeFrames"/>
+    internal const int ResumeBytes = MaxWaitingBytes - (MaxWaitingBytes >> 4);
+
     /// <summary>The request id of a connect event. Its function id is 0 and its body one byte, 1 for success.</summary>
     public readonly uint SOCKET_OPEN = 1;
 
@@ -30,7 +40,10 @@ public partial class SocketEventHandler
     private int waitingBytes;
     private string? lastTrouble;
 
-    /// <summary>Completes when the waiting frames have fallen to half of both bounds; null while nobody waits for it.</summary>
+    /// <summary>
+    /// Completes when the waiting frames have fallen to <see cref="ResumeFrames"/> and <see cref="ResumeBytes"/>; null while
+    /// nobody waits for it.
+    /// </summary>
     private TaskCompletionSource? roomMade;
 
     /// <summary>
@@ -118,8 +131,9 @@ public partial class SocketEventHandler
     private static bool IsEvent(Message record, uint kind) => record.funcID == 0 && record.reqID == kind;
 
     /// <summary>
-    /// Completes at once while the waiting frames are within their bounds, else once the main thread has drained half of
-    /// them, or the connection has stopped delivering and said so with <see cref="StopWaitingForRoom"/>.
+    /// Completes at once while the waiting frames are within their bounds, else once the main thread has drained them to
+    /// <see cref="ResumeFrames"/> and <see cref="ResumeBytes"/>, or the connection has stopped delivering and said so with
+    /// <see cref="StopWaitingForRoom"/>.
     /// </summary>
     internal Task RoomForFrames(FishSocket connection)
     {
@@ -165,7 +179,7 @@ public partial class SocketEventHandler
             var record = waiting.Record;
             if (waiting.IsFrame)
                 (waitingFrames, waitingBytes) = (waitingFrames - 1, waitingBytes - (record.body?.Length ?? 0));
-            if (waitingFrames <= MaxWaitingFrames / 2 && waitingBytes <= MaxWaitingBytes / 2)
+            if (waitingFrames <= ResumeFrames && waitingBytes <= ResumeBytes)
                 MakeRoom();
             return record;
         }

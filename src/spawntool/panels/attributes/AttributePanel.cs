@@ -12,8 +12,6 @@ public abstract class AttributePanel<TStore, TRecord> : UIBase
 {
     private const string NotInWorkbook = "\n工作簿不会随之改变，下次启动仍从工作簿读取";
 
-    private UIEAddList? listEditor;
-
     /// <summary>Called when the store has the edit, and its file too.</summary>
     public Action? Saved { get; set; }
 
@@ -53,7 +51,7 @@ public abstract class AttributePanel<TStore, TRecord> : UIBase
 
     protected override void OnFrame()
     {
-        if (!listEditor.Exists() && TakeSaveShortcut())
+        if (TakeSaveShortcut())
         {
             OnClick_btn_save();
         }
@@ -70,7 +68,7 @@ public abstract class AttributePanel<TStore, TRecord> : UIBase
     /// <param name="handOver">Calls the editor's setter for this kind of record.</param>
     protected void EditList(Action<UIEAddList, TRecord, Action<List<int>?>> handOver)
     {
-        if (Record is not { } record || (listEditor = Manager.PushView<UIEAddList>(true)) is not { } editor)
+        if (Record is not { } record || Manager.PushView<UIEAddList>(true) is not { } editor)
         {
             return;
         }

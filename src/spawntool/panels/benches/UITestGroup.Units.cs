@@ -39,7 +39,10 @@ public sealed partial class UITestGroup
 
     public bool SaveEdits()
     {
-        var saved = Notice.Report("保存", () => [Bench?.Save(ConfigGroup.Instance.Get(groupid) ?? new CfgGroup { id = groupid })]);
+        var saved = Notice.Report(
+            "保存",
+            () => [Bench?.Save(ConfigGroup.Instance.Get(groupid) ?? new CfgGroup { id = groupid })],
+            untaken: () => NumberFields.Untaken((TimeField, "要添加的时间"), (FishField, "要添加的鱼"), (RouteField, "要添加的路径")));
         unitList?.Refresh();
         return saved;
     }

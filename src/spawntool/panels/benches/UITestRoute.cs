@@ -52,7 +52,10 @@ public sealed class UITestRoute : UIBase, IPanel, IBenchEdits
     public void OnClick_btn_save() => SaveEdits();
 
     /// <summary>Saves every route, with the edits made to others in this run.</summary>
-    public bool SaveEdits() => Notice.Report("保存", () => [Bench?.Save() ?? ConfigRouteBezier.Instance.Save()]);
+    public bool SaveEdits() => Notice.Report(
+        "保存",
+        () => [Bench?.Save() ?? ConfigRouteBezier.Instance.Save()],
+        untaken: () => Owner.GetComponentInChildren<SplineEditor>()?.Untaken() ?? []);
 
     public void DiscardEdits() => ConfigRouteBezier.Instance.DiscardEdits();
 

@@ -67,6 +67,15 @@ public sealed class LeaveQuestion : UIBase, IPanel
     /// <summary>The dialog's cancel: stay on the bench, edits and all.</summary>
     public void OnClick_btn_close() => Answer(leaving: false);
 
+    /// <summary>Ctrl+S does what 保存 does, and while the question stands, its 保存 is the one on the screen.</summary>
+    protected override void OnFrame()
+    {
+        if (TakeSaveShortcut())
+        {
+            OnClick_btn_save();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (Asking == this)

@@ -20,11 +20,25 @@ public sealed class Notice : Component
     /// <summary>Runs a save or an export, and shows which files it wrote or why it could not.</summary>
     /// <param name="verb">What is being done, as in "保存".</param>
     /// <param name="remark">Added to the news of success.</param>
-    public static bool Report(string verb, Func<string?[]> write, string remark = "") => Attempt(verb, () =>
-    {
-        var files = write().OfType<string>().Select(path => Path.GetRelativePath(Workspace.Root, path));
-        Show($"{verb}成功：{string.Join('\n', files)}{remark}");
-    });
+    /// <param name="untaken">
+    /// What the window shows that the files did not get, a line each, such as a field that refused its value: when there
+    /// is any, the news of success is a complaint that names it.
+    /// </param>
+    public static bool Report(string verb, Func<string?[]> write, string remark = "", Func<List<string>>? untaken = null) =>
+        Attempt(verb, () =>
+        {
+            var files = write().OfType<string>().Select(path => Path.GetRelativePath(Workspace.Root, path));
+            var done = $"{verb}成功：{string.Join('\n', files)}{remark}";
+            if (untaken?.Invoke() is { Count: > 0 } left)
+            {
+                left.ForEach(Log.Warning);
+                Complain(string.Join('\n', left.Prepend(done)));
+            }
+            else
+            {
+                Show(done);
+            }
+        });
 
     /// <summary>Runs something that uses the workspace; false, with the cause shown, when a file lets it down.</summary>
     public static bool Attempt(string verb, Action action)

@@ -1,8 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace TimelineEditor;
 
 /// <summary>A panel or list item. It knows its objects by name, and a click on the button "x" calls OnClick_x.</summary>
 public class UIBase : Component
 {
+    /// <summary>The sheet behind a panel that keeps clicks from the panels below.</summary>
+    internal const string MaskName = "SystemMask";
+
+    /// <summary>The frame in which each runtime's Ctrl+S was last taken.</summary>
+    private static readonly ConditionalWeakTable<Runtime, StrongBox<long>> SaveShortcuts = [];
+
     private Dictionary<string, SceneObject>? childMap;
 
     /// <summary>
@@ -74,14 +82,40 @@ public class UIBase : Component
         return list;
     }
 
-    /// <summary>Whether Ctrl+S was just pressed. If so, the field being typed in is left, so that its text counts.</summary>
+    /// <summary>
+    /// Whether Ctrl+S was just pressed for this panel: not while a panel with a mask, such as a question, stands above it,
+    /// for that one is to be answered first. If so, the field being typed in is left, so that its text counts.
+    /// </summary>
     protected bool TakeSaveShortcut()
     {
+        var frame = SaveShortcuts.GetValue(Runtime, _ => new StrongBox<long>(-1));
+        if (frame.Value == Clock.FrameCount || IsBelowMask())
+        {
+            return false;
+        }
+
         foreach (var input in Runtime.Input.Events)
         {
             if (input is { Kind: InputEventKind.KeyDown, Key: Key.S, Control: true })
             {
+                // Taken once: a question that it answers may be gone before the panel below it looks.
+                frame.Value = Clock.FrameCount;
                 Runtime.Service<UiSystem>().Focus = null;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a panel opened later than this one keeps clicks from it.</summary>
+    private bool IsBelowMask()
+    {
+        var (holder, panels) = (Transform, Transform.Parent);
+        for (var above = holder.SiblingIndex + 1; above < (panels?.ChildCount ?? 0); above++)
+        {
+            if (panels!.GetChild(above) is { Owner.ActiveSelf: true } panel && panel.Find(MaskName) is { Owner.ActiveSelf: true })
+            {
                 return true;
             }
         }
