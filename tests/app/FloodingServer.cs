@@ -23,12 +23,6 @@ internal sealed class FloodingServer : IDisposable
 
     private static readonly TimeSpan Stalled = TimeSpan.FromSeconds(2);
 
-    /// <summary>
-    /// The flood's frames between two heartbeat replies. A busy machine's client may take longer than its silence limit to
-    /// read a flood, and it must not take that for a server that says nothing it can read.
-    /// </summary>
-    private const int FramesPerReply = 200;
-
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentBag<Socket> sockets = [];
     private readonly List<Thread> threads = [];
@@ -41,7 +35,6 @@ internal sealed class FloodingServer : IDisposable
     private int connections;
     private TimeSpan longestSilence;
     private volatile bool isHeldBack;
-    private volatile bool isFloodSent;
 
     /// <param name="flood">The frames, as they go on the wire; made as they are sent, so it may be endless.</param>
     public FloodingServer(Func<IEnumerable<byte[]>> flood)
@@ -154,7 +147,7 @@ internal sealed class FloodingServer : IDisposable
                 frame.ReadMessage(reader, bytes, size, skipLength: false);
                 if ((FunctionId)frame.funcID == FunctionId.Heartbeat)
                     Beaten(frame.body ?? []);
-                if (isFirst && (!floodWanted.IsSet || isFloodSent))
+                if (isFirst && !floodWanted.IsSet)
                     Answer(socket, (FunctionId)frame.funcID);
             }
         }
@@ -175,13 +168,13 @@ internal sealed class FloodingServer : IDisposable
         }
     }
 
-    /// <summary>Seats the client and answers its heartbeats, but for those that come while it is flooded.</summary>
+    /// <summary>Seats the client, and keeps it seated until the flood begins.</summary>
     private void Answer(Socket socket, FunctionId function)
     {
         if (function == FunctionId.Join)
             socket.Send(Frame(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "1" }));
         else if (function == FunctionId.Heartbeat)
-            socket.Send(Frame(FunctionId.Heartbeat, new RespHeartbeat { timestamp = isFloodSent ? EndOfFlood : Now }));
+            socket.Send(Frame(FunctionId.Heartbeat, new RespHeartbeat { timestamp = Now }));
         else if (function == FunctionId.GameStatus)
         {
             socket.Send(Frame(FunctionId.GameStatus, Status()));
@@ -192,24 +185,18 @@ internal sealed class FloodingServer : IDisposable
     private static RespMSGS2CGameStatus Status() =>
         new() { dwPlayerId = 1, dwServerTime = Now, vecPlayerInfo = { Player(1), Player(2) } };
 
-    /// <summary>
-    /// Sends the flood once asked to, with a heartbeat reply after every <see cref="FramesPerReply"/> of its frames, as a
-    /// server that answers while it floods, and then the reply that ends it.
-    /// </summary>
+    /// <summary>Sends the flood once asked to, and then the heartbeat reply that ends it.</summary>
     private void Send(Socket socket)
     {
         floodWanted.Wait();
         lock (sinceBeat)
             sinceBeat.Start();
-        var reply = Frame(FunctionId.Heartbeat, new RespHeartbeat { timestamp = Now });
-        var frames = flood().SelectMany((frame, index) => (index + 1) % FramesPerReply == 0 ? [frame, reply] : new[] { frame });
-        foreach (var frame in frames.Append(Frame(FunctionId.Heartbeat, new RespHeartbeat { timestamp = EndOfFlood })))
+        foreach (var frame in flood().Append(Frame(FunctionId.Heartbeat, new RespHeartbeat { timestamp = EndOfFlood })))
         {
             if (!socket.Poll(Stalled, SelectMode.SelectWrite))
                 isHeldBack = true;
 
             Interlocked.Add(ref sent, socket.Send(frame));
         }
-        isFloodSent = true;
     }
 }
