@@ -96,7 +96,7 @@ internal sealed class FloodingServer : IDisposable
         lock (threads)
             started = [.. threads];
         foreach (var thread in started)
-            thread.Join();
+            Bounded.Join(thread, "A thread of the flooding server");
     }
 
     private static tagPlayerInfo Player(int id) =>

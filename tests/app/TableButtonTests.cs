@@ -60,8 +60,8 @@ public sealed class TableButtonTests
             RedirectStandardOutput = true,
         };
         using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
+        var output = Bounded.ReadToEnd(tool);
+        Bounded.WaitForExit(tool);
         int Read(string name) => int.Parse(Regex.Match(output, $@"^{name}=(\d+)$", RegexOptions.Multiline).Groups[1].Value);
         return (Read("X"), Read("Y"));
     }

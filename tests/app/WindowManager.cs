@@ -61,7 +61,7 @@ internal sealed class WindowManager : IDisposable
     public void Dispose()
     {
         manager.Kill();
-        manager.WaitForExit();
+        Bounded.WaitForExit(manager);
         manager.Dispose();
     }
 
@@ -77,8 +77,8 @@ internal sealed class WindowManager : IDisposable
         var start = Command(display, "wmctrl", "-l");
         start.RedirectStandardOutput = true;
         using var tool = Process.Start(start)!;
-        var lines = tool.StandardOutput.ReadToEnd().Split('\n');
-        tool.WaitForExit();
+        var lines = Bounded.ReadToEnd(tool).Split('\n');
+        Bounded.WaitForExit(tool);
         return lines.Select(line => line.Split(' ', 4, StringSplitOptions.RemoveEmptyEntries))
             .FirstOrDefault(words => words.Length == 4 && words[3] == title)?[0];
     }
@@ -86,7 +86,7 @@ internal sealed class WindowManager : IDisposable
     private bool Succeeds(string name, params string[] arguments)
     {
         using var tool = Process.Start(Command(display, name, arguments))!;
-        tool.WaitForExit();
+        Bounded.WaitForExit(tool);
         return tool.ExitCode == 0;
     }
 

@@ -53,7 +53,7 @@ internal sealed class FakeServer : IDisposable
     {
         listener.Dispose();
         client?.Dispose();
-        serving.Join();
+        Bounded.Join(serving, "The fake server");
     }
 
     private void Serve()

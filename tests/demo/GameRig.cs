@@ -84,7 +84,7 @@ internal sealed class GameRig : IDisposable
         // On a busy machine the game must not run away from the threads that carry its messages.
         var caughtUp = new TaskCompletionSource();
         ThreadPool.QueueUserWorkItem(_ => caughtUp.SetResult());
-        caughtUp.Task.Wait();
+        Bounded.Wait(caughtUp.Task, "A turn of the thread pool");
         time.Advance(TestHost.FrameTime);
         return false;
     });

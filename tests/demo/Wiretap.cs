@@ -64,7 +64,7 @@ internal sealed class Wiretap : IDisposable
         listener.Dispose();
         client?.Dispose();
         upstream?.Dispose();
-        serving.Join();
+        Bounded.Join(serving, "The wiretap");
     }
 
     private void Serve()

@@ -13,12 +13,12 @@ public sealed class KilledSaveTests
             using var folder = new TempFolder();
             string[] arguments = [Path.Combine(AppContext.BaseDirectory, "Shoal.Saver.dll"), folder["table.bin"], $"{Length}"];
             using var saver = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
-            Assert.Equal("saved", saver.StandardOutput.ReadLine());
+            Assert.Equal("saved", Bounded.ReadLine(saver));
 
             // Each round strikes at another point of the next saves.
             Thread.SpinWait(round * 1000);
             saver.Kill();
-            saver.WaitForExit();
+            Bounded.WaitForExit(saver);
 
             var left = File.ReadAllBytes(folder["table.bin"]);
             Assert.True(left.Length == Length && !left.AsSpan().ContainsAnyExcept(left[0]), $"Round {round} left a broken file.");

@@ -253,7 +253,7 @@ public sealed class ConnectionTests : IDisposable
         });
         writing.Start();
         client.DrainUntil(() => received == 200);
-        writing.Join();
+        Bounded.Join(writing, "The server's writes");
         Assert.True(inOrder);
     }
 

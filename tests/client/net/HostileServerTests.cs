@@ -31,7 +31,7 @@ public sealed class HostileServerTests : IDisposable
     public void A_server_that_floods_a_client_that_does_not_drain_is_held_back_and_loses_nothing(int bodySize)
     {
         client.StartConnect(Address);
-        using var server = listener.AcceptSocket();
+        using var server = Peer.AcceptSocket(listener);
         client.Expect("connect 0");
 
         var sent = SendUntilHeldBack(server, bodySize);
@@ -94,7 +94,7 @@ public sealed class HostileServerTests : IDisposable
         for (var round = 0; round < 3; round++)
         {
             client.StartConnect(Address);
-            using var server = listener.AcceptSocket();
+            using var server = Peer.AcceptSocket(listener);
             server.Send("HTTP/1.1 400 Bad Request\r\nConnection: close\r\n\r\n"u8.ToArray());
             server.Shutdown(SocketShutdown.Send);
             client.Expect("connect 0", "close -2");
@@ -106,33 +106,27 @@ public sealed class HostileServerTests : IDisposable
         Assert.Contains("\"HTTP/1.1 400 Bad Request\\x0d\\x0aConnection: cl...\"", told);
     }
 
-    /// <remarks>
-    /// A wait longer than the runtime can time fails the connection's own work once a send has failed. The receive loop waits
-    /// for room meanwhile, so that only the send meets the reset.
-    /// </remarks>
     [Fact]
     public void A_fault_in_the_connections_own_work_is_logged_whole_and_it_closes_and_lets_the_next_one_in()
     {
         client.StartConnect(Address);
-        using (var server = listener.AcceptSocket())
+        using (var server = Peer.AcceptSocket(listener))
         {
             client.Expect("connect 0");
-            client.CloseTimeout = TimeSpan.MaxValue;
-            SendUntilHeldBack(server, 60_000);
+            client.SendsEnded = () => throw new InvalidOperationException("A fault of the worker's own.");
             server.Close(timeout: 0);
-            client.SendData(1, [1]);
-            client.DrainUntil(() => client.Seen.LastOrDefault() == "close -1");
+            client.Expect("close -1");
         }
 
-        client.CloseTimeout = RecordingHandler.Patience;
+        client.SendsEnded = null;
         client.Seen.Clear();
         client.StartConnect(Address);
-        using var next = listener.AcceptSocket();
+        using var next = Peer.AcceptSocket(listener);
         client.Expect("connect 0");
 
         host.Step();
         var fault = Assert.Single(host.Log, entry => entry.Kind == LogKind.Exception);
-        Assert.StartsWith("ArgumentOutOfRangeException: ", fault.Message);
+        Assert.StartsWith("InvalidOperationException: A fault of the worker's own.", fault.Message);
         Assert.Contains($"(in the connection to {Address})", fault.Message);
         Assert.Contains(nameof(FishSocket), fault.StackTrace);
     }

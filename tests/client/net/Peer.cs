@@ -7,13 +7,19 @@ internal sealed class Peer(Socket socket) : IDisposable
 {
     private readonly ByteSubstitution substitution = SocketEncrptyUtils.Tables.Server;
 
-    public static Peer Accept(TcpListener listener)
+    /// <summary>A connection on loopback comes at once; a client that never calls fails the test within seconds.</summary>
+    private static readonly TimeSpan CallPatience = TimeSpan.FromSeconds(10);
+
+    public static Peer Accept(TcpListener listener) => new(AcceptSocket(listener));
+
+    /// <summary>The next connection, whose receives and sends time out too.</summary>
+    public static Socket AcceptSocket(TcpListener listener)
     {
-        Assert.True(listener.Server.Poll(RecordingHandler.Patience, SelectMode.SelectRead), "Nobody connected.");
+        Assert.True(listener.Server.Poll(CallPatience, SelectMode.SelectRead), "Nobody connected.");
         var socket = listener.AcceptSocket();
         socket.NoDelay = true;
         socket.ReceiveTimeout = socket.SendTimeout = (int)RecordingHandler.Patience.TotalMilliseconds;
-        return new Peer(socket);
+        return socket;
     }
 
     public void Write(params Message[] frames) => Write([.. frames.SelectMany(frame => frame.GetBytes())]);

@@ -69,7 +69,7 @@ public sealed class FloodTests
                 }
 
                 socket.Shutdown(SocketShutdown.Both);
-                reading.Join();
+                Bounded.Join(reading, "The flooder's reads");
             }
         }
 

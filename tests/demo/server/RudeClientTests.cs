@@ -242,27 +242,18 @@ public sealed class RudeClientTests : IDisposable
     private double Now { get; set; }
 
     /// <summary>Joins under made-up names from one connection, and leaves each time.</summary>
-    private void MakeUp(int first)
+    /// <remarks>The last faker's connection may not have ended yet, and it tries again then.</remarks>
+    private void MakeUp(int first) => Bounded.Retry(() =>
     {
-        while (true)
+        using var faker = new Guest(server, joins: false, from: Guest.AddressOf(first / JoinsPerConnection));
+        for (var i = 0; i < JoinsPerConnection; i++)
         {
-            try
-            {
-                using var faker = new Guest(server, joins: false, from: Guest.AddressOf(first / JoinsPerConnection));
-                for (var i = 0; i < JoinsPerConnection; i++)
-                {
-                    faker.Join($"fake {first + i}");
-                    faker.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
-                }
-
-                return;
-            }
-            catch (Exception closed) when (closed is EndOfStreamException or SocketException)
-            {
-                // The last faker's connection may not have ended yet.
-            }
+            faker.Join($"fake {first + i}");
+            faker.Ask<RespLeaveGame>(FunctionId.Leave, new ReqLeaveGame());
         }
-    }
+
+        return true;
+    }, closed => closed is EndOfStreamException or SocketException);
 
     private void PlayRound()
     {

@@ -407,21 +407,8 @@ public sealed class TableServerTests : IDisposable
         Assert.StartsWith($"{TableRules.FishTablePath}: Fish 3", fault.Message);
     }
 
-    private static Guest WaitForRoom(Func<Guest> call)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(10);
-        while (true)
-        {
-            try
-            {
-                return call();
-            }
-            catch (EndOfStreamException) when (DateTime.UtcNow < giveUp)
-            {
-                // The connection that made room may not have ended yet.
-            }
-        }
-    }
+    /// <remarks>The connection that made room may not have ended yet.</remarks>
+    private static Guest WaitForRoom(Func<Guest> call) => Bounded.Retry(call, fault => fault is EndOfStreamException);
 
     /// <summary>Callers that connect, each from an address of its own, and never join; the first sends half a header.</summary>
     private static List<Guest> Squat(TableServer server, int count)

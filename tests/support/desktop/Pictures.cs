@@ -24,7 +24,7 @@ public static class Pictures
                 picture.SetException(exception);
             }
         });
-        return picture.Task.GetAwaiter().GetResult();
+        return Bounded.Result(picture.Task, "The drawing thread's picture");
     }
 
     /// <summary>The pixel at a screen point, counted from the bottom left.</summary>

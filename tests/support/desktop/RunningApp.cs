@@ -82,7 +82,7 @@ public sealed class RunningApp : IDisposable
             throw new TimeoutException($"The app did not end. It printed:\n{Output}");
 
         // This form also waits for the last of its output.
-        process.WaitForExit();
+        Bounded.WaitForExit(process);
         return process.ExitCode;
     }
 
@@ -113,7 +113,7 @@ public sealed class RunningApp : IDisposable
     public void Dispose()
     {
         process.Kill();
-        process.WaitForExit();
+        Bounded.WaitForExit(process);
         process.Dispose();
         Data.Dispose();
     }
@@ -132,7 +132,7 @@ public sealed class RunningApp : IDisposable
     private static void Send(string signal, Process target)
     {
         using var kill = Process.Start("sh", ["-c", $"kill -{signal} {target.Id}"]);
-        kill.WaitForExit();
+        Bounded.WaitForExit(kill);
     }
 
     private void Keep(object sender, DataReceivedEventArgs line)

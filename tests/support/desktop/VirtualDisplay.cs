@@ -16,7 +16,7 @@ public sealed class VirtualDisplay : IDisposable
             "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder.Path, "-noreset", "-nocursor",
         ];
         server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
-        Name = ":" + (server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
+        Name = ":" + (Bounded.ReadLine(server) ?? throw new InvalidOperationException("Xvfb did not start."));
     }
 
     /// <summary>False where tests that need one must be skipped.</summary>
@@ -29,7 +29,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         var start = new ProcessStartInfo("xdotool", words.Select(word => $"{word}")) { Environment = { ["DISPLAY"] = Name } };
         using var tool = Process.Start(start)!;
-        tool.WaitForExit();
+        Bounded.WaitForExit(tool);
         if (tool.ExitCode != 0)
             throw new InvalidOperationException($"xdotool {string.Join(' ', words)} failed.");
     }
@@ -54,7 +54,7 @@ public sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         RunningApp.Terminate(server);
-        server.WaitForExit();
+        Bounded.WaitForExit(server);
         server.Dispose();
         folder.Dispose();
     }

@@ -135,6 +135,7 @@ public sealed partial class FishSocket(SocketEventHandler socketEvent)
         if (await SendAllAsync(socket) is { } failure)
             await CloseAfterFailedSendAsync(failure, receiving);
 
+        socketEvent.SendsEnded?.Invoke();
         ShutDown(socket);
         socketState = ST_CLOSED;
         socketEvent.OnSocketClose(closeCode);

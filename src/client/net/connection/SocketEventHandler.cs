@@ -24,6 +24,9 @@ public partial class SocketEventHandler
     /// <summary>The longest that a local close waits for accepted frames to leave, and for the server to close too.</summary>
     public TimeSpan CloseTimeout { get; set; } = TimeSpan.FromSeconds(3);
 
+    /// <summary>Runs on a connection's worker once its sends have ended. A test throws here for a fault of the worker.</summary>
+    internal Action? SendsEnded { get; set; }
+
     public void StartConnect(string url)
     {
         m_ReciveMessageCount = m_SendMessageCount = 0;
