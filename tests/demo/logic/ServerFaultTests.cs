@@ -23,7 +23,8 @@ public sealed class ServerFaultTests
             "NotifyTimeLine (function 20) does not decode: While parsing", "RespMSGS2CPlayerShoot (function 10) does not decode",
             "NotifyMSGC2SPlayerLeave (function 22) does not decode: CodedInputStream encountered an embedded string or message "
                 + "which claimed to have negative size. Later",
-            @"RespMSGS2CPlayerHit (function 11) does not decode: An item with the same key has already been added. Key: a\u000Ab. ",
+            "RespMSGS2CPlayerHit (function 11) does not decode: An item with the same key has already been added. "
+                + @"Key: a\u000Ab. ",
             "RespMSGS2CGameStatus.nCurrentGunRate gives player 5 the rate -20, which the rules do not allow",
             "RespMSGS2CGunRateChange.nNewGunRate gives player 5 the rate -10, which the rules do not allow",
             "RespMSGS2CPlayerHit.vecKilledFishes.nFishCoin pays -5 coins for fish 8",
