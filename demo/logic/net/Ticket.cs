@@ -37,6 +37,7 @@ internal static class Ticket
         try
         {
             Directory.CreateDirectory(folder);
+            AtomicFile.RemoveLeftovers(folder);
             for (var place = 1; place <= Places; place++)
             {
                 if (Hold(Path.Combine(folder, $"{place}.lock")) is not { } held)
