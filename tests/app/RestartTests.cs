@@ -63,7 +63,7 @@ public sealed class RestartTests
             server.WaitForLine("Tables are open");
 
             var shown = coins.ToString("N0", CultureInfo.InvariantCulture);
-            app.WaitForLine($"warning: The server counts 10,000 coins for this player, where {shown} were shown: ");
+            app.WaitForLine($"warning: The server counts 10,000 coins for this player, where {shown} were shown");
             Assert.Equal(2, app.Lines.Count(line => line.StartsWith("Seated as")));
             Assert.StartsWith("Seated as player 1 with 10000 coins", app.Lines.Last(line => line.StartsWith("Seated as")));
             Assert.Equal(0, app.Stop());

@@ -191,8 +191,10 @@ internal sealed class Table
     private void TellRecount(long shown, long counted)
     {
         var (down, up) = (bullets.Unanswered.Down, bullets.Unanswered.Up);
-        LogUtils.W($"The server counts {counted:N0} coins for this player, where {shown:N0} were shown: more of a change "
-            + $"than the shots and hits still unanswered could make (-{down:N0} to +{up:N0} coins).");
+        var why = down == 0 && up == 0
+            ? ", and nothing that could change it was unanswered."
+            : $": more of a change than the shots and hits still unanswered could make ({down:N0} down, {up:N0} up, at most).";
+        LogUtils.W($"The server counts {counted:N0} coins for this player, where {shown:N0} were shown{why}");
         recount.Show($"The server counts {counted:N0} coins, not the {shown:N0} shown");
     }
 
