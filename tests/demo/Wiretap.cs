@@ -17,6 +17,7 @@ internal sealed class Wiretap : IDisposable
     private Socket? client;
     private Socket? upstream;
     private int unanswered;
+    private bool isClosed;
 
     public Wiretap()
     {
@@ -72,8 +73,9 @@ internal sealed class Wiretap : IDisposable
     public void Dispose()
     {
         listener.Dispose();
-        client?.Dispose();
-        upstream?.Dispose();
+        lock (gate)
+            isClosed = true;
+        Cut();
         Bounded.Join(serving, "The wiretap");
     }
 
@@ -87,16 +89,22 @@ internal sealed class Wiretap : IDisposable
                 var line = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
                 line.Connect(Server!);
                 lock (gate)
+                {
+                    // A caller that came as the tap was closing would hold it open.
                     (client, upstream, unanswered) = (caller, line, 0);
+                    if (isClosed)
+                        Cut();
+                }
+
                 var back = new Thread(() => Pass(line, caller, toServer: false)) { IsBackground = true };
                 back.Start();
                 Pass(caller, line, toServer: true);
                 back.Join();
             }
         }
-        catch (Exception fault) when (fault is SocketException or ObjectDisposedException)
+        catch (Exception fault) when (fault is SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            // The test has ended, and closed the line.
+            // The test has ended, and closed the listener or the line.
         }
     }
 

@@ -10,7 +10,7 @@ internal sealed class Table
     private readonly ServerLink link;
     private readonly Sea sea;
     private readonly Banner notice;
-    private readonly Banner recount;
+    private readonly Recount recount;
     private readonly SceneObject unanswered;
     private readonly Seats seats;
     private readonly FishTank tank;
@@ -25,7 +25,7 @@ internal sealed class Table
     {
         (this.link, this.sea) = (link, sea);
         notice = new Banner(view.Child("Notice"));
-        recount = new Banner(view.Child("Recount"));
+        recount = new Recount(view.Child("Recount"));
         unanswered = view.Child("Unanswered").Owner;
         seats = new Seats(view);
         tank = new FishTank(sea, new Banner(view.Child("Warning")));
@@ -89,6 +89,7 @@ internal sealed class Table
             shownBefore = own.Coins;
         ShowUnanswered(false);
         notice.Hide();
+        recount.Hide();
         gunner.Reset();
         bullets.Clear();
         tank.Clear();
@@ -195,7 +196,7 @@ internal sealed class Table
             ? ", and nothing that could change it was unanswered."
             : $": more of a change than the shots and hits still unanswered could make ({down:N0} down, {up:N0} up, at most).";
         LogUtils.W($"The server counts {counted:N0} coins for this player, where {shown:N0} were shown{why}");
-        recount.Show($"The server counts {counted:N0} coins, not the {shown:N0} shown");
+        recount.Show(shown, counted);
     }
 
     /// <summary>Says so while the server keeps the table waiting, for until then a shot shows no coins.</summary>

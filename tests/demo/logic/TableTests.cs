@@ -1,5 +1,4 @@
 using Pradell.Tools.Inspect;
-using static Shoal.Demo.Tests.ServerFrames;
 
 namespace Shoal.Demo.Tests;
 
@@ -72,7 +71,7 @@ public sealed class TableTests
         using var tap = new Wiretap();
         using var game = new GameRig(elsewhere: tap.Endpoint);
         tap.Server = game.Server.Endpoint;
-        using var neighbour = new Guest(game.Server, seat: 2);
+        using var neighbour = new Guest(game.Server, seat: 2) { Patience = TimeSpan.FromSeconds(20) };
         game.Sit();
         var fish = game.Fish.MinBy(fish => fish.GetLockPoint().XY().Length())!;
         var locked = fish.uid;
@@ -271,15 +270,7 @@ public sealed class TableTests
     {
         // Each shot goes unanswered, for the server hangs up on it: the first time it has taken the shot's 10 coins, the
         // second time it counts coins of its own.
-        long[] counts = [10_000, 9_990, 13_760];
-        var statuses = 0;
-        using var server = new FakeServer(function => function switch
-        {
-            FunctionId.Join => [Frame(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "1" })],
-            FunctionId.GameStatus => [Frame(FunctionId.GameStatus, Holding(counts[Math.Min(statuses++, 2)]))],
-            FunctionId.Shoot => null,
-            _ => [],
-        });
+        using var server = FakeServer.HangingUpOnShots(Holding(10_000), Holding(9_990), Holding(13_760));
         using var game = new GameRig(elsewhere: server.Endpoint);
         game.Sit();
         string[] Told() => [.. game.Host.Warnings.Where(line => line.StartsWith("The server counts"))];
