@@ -39,6 +39,22 @@ internal sealed class FakeServer : IDisposable
 
     public IPEndPoint Endpoint { get; }
 
+    /// <summary>
+    /// A table that seats the player with each of these statuses in turn, and then with the last again, and hangs up on every
+    /// shot unanswered, so that the player comes back for the next.
+    /// </summary>
+    public static FakeServer HangingUpOnShots(params RespMSGS2CGameStatus[] statuses)
+    {
+        var given = 0;
+        return new FakeServer(function => function switch
+        {
+            FunctionId.Join => [ServerFrames.Frame(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "1" })],
+            FunctionId.GameStatus => [ServerFrames.Frame(function, statuses[Math.Min(given++, statuses.Length - 1)])],
+            FunctionId.Shoot => null,
+            _ => [],
+        });
+    }
+
     /// <summary>How many connections it has taken.</summary>
     public int Connections { get; private set; }
 

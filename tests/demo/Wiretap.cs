@@ -5,8 +5,8 @@ using Shoal.Client;
 namespace Shoal.Demo.Tests;
 
 /// <summary>
-/// Stands on loopback between one client and a server, passes on every byte both ways, and keeps each frame as its sender
-/// built it.
+/// Stands on loopback between a client and a server, passes on every byte both ways, and keeps each frame as its sender
+/// built it. It takes one connection at a time, and the client may call again after each.
 /// </summary>
 internal sealed class Wiretap : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class Wiretap : IDisposable
     private Socket? client;
     private Socket? upstream;
     private int unanswered;
+    private bool isClosed;
 
     public Wiretap()
     {
@@ -59,11 +60,22 @@ internal sealed class Wiretap : IDisposable
         upstream!.Send(wire);
     }
 
+    /// <summary>Cuts the current line at both ends, as a failing network would.</summary>
+    public void Cut()
+    {
+        lock (gate)
+        {
+            client?.Dispose();
+            upstream?.Dispose();
+        }
+    }
+
     public void Dispose()
     {
         listener.Dispose();
-        client?.Dispose();
-        upstream?.Dispose();
+        lock (gate)
+            isClosed = true;
+        Cut();
         Bounded.Join(serving, "The wiretap");
     }
 
@@ -71,19 +83,28 @@ internal sealed class Wiretap : IDisposable
     {
         try
         {
-            client = listener.AcceptSocket();
-            var line = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            line.Connect(Server!);
-            lock (gate)
-                upstream = line;
-            var back = new Thread(() => Pass(line, client, toServer: false)) { IsBackground = true };
-            back.Start();
-            Pass(client, line, toServer: true);
-            back.Join();
+            while (true)
+            {
+                var caller = listener.AcceptSocket();
+                var line = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                line.Connect(Server!);
+                lock (gate)
+                {
+                    // A caller that came as the tap was closing would hold it open.
+                    (client, upstream, unanswered) = (caller, line, 0);
+                    if (isClosed)
+                        Cut();
+                }
+
+                var back = new Thread(() => Pass(line, caller, toServer: false)) { IsBackground = true };
+                back.Start();
+                Pass(caller, line, toServer: true);
+                back.Join();
+            }
         }
-        catch (Exception fault) when (fault is SocketException or ObjectDisposedException)
+        catch (Exception fault) when (fault is SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            // The test has ended, and closed the line.
+            // The test has ended, and closed the listener or the line.
         }
     }
 

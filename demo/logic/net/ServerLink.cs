@@ -10,7 +10,6 @@ internal sealed class ServerLink : IDisposable
     private const int MaxSilentTicks = 10;
     private const float MaxFrameGap = 3f;
     private const float MaxAnswerWait = 2f;
-    private const string TicketKey = "Fishing.Ticket";
     private const string SeatKey = "Fishing.Seat at ";
 
     /// <summary>
@@ -20,7 +19,7 @@ internal sealed class ServerLink : IDisposable
 
     private readonly SocketEventHandler socket = new();
     private readonly ReqHeartbeat heartbeat = new();
-    private readonly ReqJoinGame join = new() { deviceCode = Ticket };
+    private readonly ReqJoinGame join = new() { deviceCode = Ticket.Get() };
 
     /// <summary>When each heartbeat of the current line that has no reply yet was sent, oldest first.</summary>
     private readonly Queue<double> beatsSent = new();
@@ -87,21 +86,6 @@ internal sealed class ServerLink : IDisposable
     public double ServerTime => LocalTime + clockOffset;
 
     private double LocalTime => pump.Runtime.Clock.RealTime * 1000d;
-
-    /// <summary>
-    /// Names the player to the server for as long as the client runs, so that one who comes back to the same server finds the
-    /// same coins: after a lost line, and after the inspection tool or a restart, each of which loads this module anew. The
-    /// module's own statics go with it, so the ticket is kept with the process.
-    /// </summary>
-    private static string Ticket
-    {
-        get
-        {
-            if (AppContext.GetData(TicketKey) is not string ticket)
-                AppContext.SetData(TicketKey, ticket = Guid.NewGuid().ToString("N"));
-            return ticket;
-        }
-    }
 
     /// <summary>
     /// All messages of one function are decoded into one object, which the handler must not keep. A body that does not decode
@@ -311,7 +295,9 @@ internal sealed class ServerLink : IDisposable
         }
 
         statusesAsked--;
-        join.toChairId = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
+        // A seat that the rules do not have is the server's fault, and not one to ask for again.
+        var seat = status.vecPlayerInfo.Find(player => player?.dwPlayerId == status.dwPlayerId)?.nChairId ?? 0;
+        join.toChairId = seat is >= 1 and <= TableRules.Seats ? seat : 0;
         KeepSeat();
         SetClock(status.dwServerTime, nameof(RespMSGS2CGameStatus), "dwServerTime");
         (IsSeated, lastUnanswered) = (true, "");

@@ -19,6 +19,9 @@ internal sealed class Bullets(ServerLink link, Sea sea, FishTank tank)
 
     public int OwnCount { get; private set; }
 
+    /// <summary>What one's own shots and hits still wait for.</summary>
+    public Stakes Unanswered { get; } = new();
+
     /// <summary>Fires the seat's cannon the way that it points.</summary>
     public void Fire(Seat seat, int id, int target)
     {
@@ -29,7 +32,7 @@ internal sealed class Bullets(ServerLink link, Sea sea, FishTank tank)
             shot.Bullet.SetHitListener(OnStopped);
         }
 
-        (shot.Seat, shot.Id) = (seat, id);
+        (shot.Seat, shot.Id, shot.Rate) = (seat, id, seat.Rate);
         shot.Bullet.SetUID(++lastUid);
         shot.Bullet.SetViewID(seat.View, seat.IsOwn);
         flying.Add(shot);
@@ -133,6 +136,7 @@ internal sealed class Bullets(ServerLink link, Sea sea, FishTank tank)
             hit.nBulletId = shot.Id;
             hit.ResetVecHitFishes(fishes);
             link.Send(FunctionId.Hit, hit);
+            Unanswered.Hit(shot.Id, shot.Rate * (long)fishes.Max(fish => tank.FindLiving(fish)?.Kind.Odds ?? 0));
             sea.PlaySound(Sound.Hit);
         }
 

@@ -10,6 +10,9 @@ internal sealed class Gunner(ServerLink link, Sea sea, Bullets bullets, Transfor
     private readonly ReqMSGC2SPlayerShoot shot = new();
     private Swimmer? locked;
     private int lockedId;
+
+    /// <summary>The fish that was locked on when the table was last cleared, and its kind.</summary>
+    private (int Id, int Kind) lockedBefore;
     private double loadedAt;
     private bool triggerPulled;
     private bool wasFiring;
@@ -41,12 +44,26 @@ internal sealed class Gunner(ServerLink link, Sea sea, Bullets bullets, Transfor
     public void Reset()
     {
         triggerPulled = false;
+        if (locked is not null)
+            lockedBefore = (lockedId, locked.Kind.Id);
         Lock(null);
     }
 
-    private void Lock(Swimmer? fish)
+    /// <summary>
+    /// Locks on again, once the table is rebuilt, to the fish that it was locked on before, if it is still there: the same
+    /// fish, not another that a new table, or a server that started afresh, gives the same id.
+    /// </summary>
+    public void Resume(FishTank tank)
     {
-        if (fish is not null && fish != locked)
+        if (tank.FindLiving(lockedBefore.Id) is { IsTarget: true } fish && fish.Kind.Id == lockedBefore.Kind)
+            Lock(fish, quietly: true);
+        lockedBefore = default;
+    }
+
+    /// <param name="quietly">Whether it is a lock that the player had already, which needs no click and no new target.</param>
+    private void Lock(Swimmer? fish, bool quietly = false)
+    {
+        if (fish is not null && fish != locked && !quietly)
         {
             bullets.Retarget(fish.Id);
             TweenerBase.PlayAllTween(reticle.Owner);
@@ -77,6 +94,7 @@ internal sealed class Gunner(ServerLink link, Sea sea, Bullets bullets, Transfor
         (shot.nGunRate, shot.dwTimelineId) = (seat.Rate, lockedId);
         (shot.nPointX, shot.nPointY) = TableSpace.ToWire(aim);
         link.Send(FunctionId.Shoot, shot);
+        bullets.Unanswered.Shot(shot.nBulletId, shot.nGunRate);
         bullets.Fire(seat, shot.nBulletId, lockedId);
         sea.PlayFire();
     }

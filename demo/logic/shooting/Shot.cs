@@ -12,6 +12,9 @@ internal sealed class Shot(int poolKind) : Component
     /// <summary>The shooter's own number for it.</summary>
     public int Id { get; set; }
 
+    /// <summary>What it cost, as far as this client knows: one fired again after a rebuild is taken at the seat's rate.</summary>
+    public int Rate { get; set; }
+
     /// <summary>The fish that it chases, or 0.</summary>
     public int Target
     {

@@ -10,6 +10,7 @@ internal sealed class Table
     private readonly ServerLink link;
     private readonly Sea sea;
     private readonly Banner notice;
+    private readonly Recount recount;
     private readonly SceneObject unanswered;
     private readonly Seats seats;
     private readonly FishTank tank;
@@ -17,10 +18,14 @@ internal sealed class Table
     private readonly Payouts payouts;
     private readonly Gunner gunner;
 
+    /// <summary>One's own coins as the table showed them when it was last cleared, until it is built again.</summary>
+    private long? shownBefore;
+
     public Table(ServerLink link, Sea sea, Transform view, bool autoplay)
     {
         (this.link, this.sea) = (link, sea);
         notice = new Banner(view.Child("Notice"));
+        recount = new Recount(view.Child("Recount"));
         unanswered = view.Child("Unanswered").Owner;
         seats = new Seats(view);
         tank = new FishTank(sea, new Banner(view.Child("Warning")));
@@ -61,7 +66,12 @@ internal sealed class Table
                 Launch(seat, bullet.nBulletId, bullet.nPointX, bullet.nPointY, bullet.dwTimelineId, FiredAgain);
         }
 
+        gunner.Resume(tank);
         LogUtils.I($"Seated as player {status.dwPlayerId} with {Tally.Coins} coins, among {tank.Shown.Count} fish");
+        if (shownBefore is { } shown && seats.Own is { } ownSeat && !bullets.Unanswered.Explains(shown, ownSeat.Coins))
+            TellRecount(shown, ownSeat.Coins);
+        shownBefore = null;
+        bullets.Unanswered.Clear();
     }
 
     public void Update()
@@ -75,8 +85,11 @@ internal sealed class Table
 
     public void Clear()
     {
+        if (seats.Own is { } own)
+            shownBefore = own.Coins;
         ShowUnanswered(false);
         notice.Hide();
+        recount.Hide();
         gunner.Reset();
         bullets.Clear();
         tank.Clear();
@@ -128,6 +141,8 @@ internal sealed class Table
             return;
 
         seat.Coins = shot.nNewFishIcon;
+        if (seat.IsOwn)
+            bullets.Unanswered.ShotAnswered(shot.nBulletId);
         if (shot.nErrorNo != 0)
             bullets.Remove(seat, shot.nBulletId);
         else if (seat.IsOwn)
@@ -151,6 +166,8 @@ internal sealed class Table
             return;
 
         bullets.Remove(seat, hit.nBulletId);
+        if (seat.IsOwn)
+            bullets.Unanswered.HitAnswered(hit.nBulletId);
         for (var i = 0; i < hit.vecKilledFishesCount; i++)
         {
             var caught = hit.vecKilledFishes[i];
@@ -166,6 +183,20 @@ internal sealed class Table
         }
 
         seat.Coins = hit.dwNewFishCoin;
+    }
+
+    /// <summary>
+    /// A count that what was unanswered cannot explain is the server's all the same, and the table shows it; but the player
+    /// is told, as when the server has started afresh and forgotten the player.
+    /// </summary>
+    private void TellRecount(long shown, long counted)
+    {
+        var (down, up) = (bullets.Unanswered.Down, bullets.Unanswered.Up);
+        var why = down == 0 && up == 0
+            ? ", and nothing that could change it was unanswered."
+            : $": more of a change than the shots and hits still unanswered could make ({down:N0} down, {up:N0} up, at most).";
+        LogUtils.W($"The server counts {counted:N0} coins for this player, where {shown:N0} were shown{why}");
+        recount.Show(shown, counted);
     }
 
     /// <summary>Says so while the server keeps the table waiting, for until then a shot shows no coins.</summary>

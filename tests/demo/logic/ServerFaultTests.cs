@@ -45,6 +45,37 @@ public sealed class ServerFaultTests
         Assert.DoesNotContain(game.Host.Warnings, line => line.Contains("不存在"));
     }
 
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(3, 3)]
+    public void On_joining_again_it_asks_for_the_seat_that_the_status_gave_only_if_the_rules_have_it(int given, int asked)
+    {
+        using var server = new FakeServer(function => function switch
+        {
+            FunctionId.Join => [Frame(FunctionId.Join, new RespJoinGame { uid = 1, roomId = "4" })],
+            FunctionId.GameStatus => [Frame(FunctionId.GameStatus, SeatedAt(given))],
+
+            // Hanging up on the first heartbeat makes it join again.
+            FunctionId.Heartbeat => null,
+            _ => [],
+        });
+        using var game = new GameRig(elsewhere: server.Endpoint);
+        game.Open();
+        game.Until(() => server.Received(FunctionId.Join).Count() >= 2);
+
+        var again = new ReqJoinGame();
+        again.Decode(new CodedInputStream(server.Received(FunctionId.Join).ElementAt(1).Body));
+        Assert.Equal((4, asked), (again.toSitDesk, again.toChairId));
+    }
+
+    private static RespMSGS2CGameStatus SeatedAt(int seat) => new()
+    {
+        dwPlayerId = 1,
+        dwServerTime = 1,
+        vecPlayerInfo = { new() { dwPlayerId = 1, nChairId = seat, nFishCoin = 10_000, nCurrentGunRate = 10 } },
+    };
+
     /// <summary>A table that seats the player, with every message that comes more than once wrong in the same way.</summary>
     private static IEnumerable<byte[]> Answer(FunctionId function) => function switch
     {

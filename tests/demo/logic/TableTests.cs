@@ -65,6 +65,30 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void A_lock_on_a_fish_outlasts_a_reconnect_while_the_fish_is_still_there()
+    {
+        // The neighbour keeps the table, and its fish, while the player's line is down.
+        using var tap = new Wiretap();
+        using var game = new GameRig(elsewhere: tap.Endpoint);
+        tap.Server = game.Server.Endpoint;
+        using var neighbour = new Guest(game.Server, seat: 2) { Patience = TimeSpan.FromSeconds(20) };
+        game.Sit();
+        var fish = game.Fish.MinBy(fish => fish.GetLockPoint().XY().Length())!;
+        var locked = fish.uid;
+        game.Host.Click(CameraUtils.WorldPointToScreenPoint(fish.GetLockPoint()), MouseButton.Right);
+        game.Until(() => SceneObject.Find("Reticle") is not null);
+
+        tap.Cut();
+        game.Settle(() => game.Status?.Contains("Reconnecting") == true);
+        game.Until(() => game.IsSeated);
+        game.Host.Click(Water);
+
+        Assert.Contains(game.Fish, swimming => swimming.uid == locked);
+        Assert.NotNull(SceneObject.Find("Reticle"));
+        Assert.Equal(locked, neighbour.Next<RespMSGS2CPlayerShoot>(FunctionId.Shoot).dwTimelineId);
+    }
+
+    [Fact]
     public void A_bullet_whose_fish_is_taken_by_another_flies_on_freely()
     {
         using var game = new GameRig();
@@ -242,6 +266,27 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void Seated_again_with_coins_that_the_unanswered_shots_do_not_explain_the_table_says_so_with_both_counts()
+    {
+        // Each shot goes unanswered, for the server hangs up on it: the first time it has taken the shot's 10 coins, the
+        // second time it counts coins of its own.
+        using var server = FakeServer.HangingUpOnShots(Holding(10_000), Holding(9_990), Holding(13_760));
+        using var game = new GameRig(elsewhere: server.Endpoint);
+        game.Sit();
+        string[] Told() => [.. game.Host.Warnings.Where(line => line.StartsWith("The server counts"))];
+        for (var shot = 1; shot <= 2; shot++)
+        {
+            game.Host.Click(Water);
+            game.Until(() => game.IsSeated && server.Answered(FunctionId.GameStatus) > shot);
+            Assert.Equal(shot - 1, Told().Length);
+        }
+
+        Assert.StartsWith("The server counts 13,760 coins for this player, where 9,990 were shown: ", Assert.Single(Told()));
+        Assert.Equal("The server counts 13,760 coins, not the 9,990 shown", SceneObject.Find("Recount/Text")!.GetComponent<Text>()!.Value);
+        Assert.Equal("13,760", GameRig.Purse(1));
+    }
+
+    [Fact]
     public void After_a_stall_the_table_is_built_anew_and_a_paid_bullet_is_not_lost()
     {
         using var game = new GameRig();
@@ -334,4 +379,11 @@ public sealed class TableTests
         var wanted = (CameraUtils.ScreenPointToWorldPoint(aim) - bullet.Position.XY()).Normalized();
         Assert.InRange(Vector2.Distance(wanted, bullet.Up.XY()), 0f, 0.01f);
     }
+
+    private static RespMSGS2CGameStatus Holding(long coins) => new()
+    {
+        dwPlayerId = 1,
+        dwServerTime = 1,
+        vecPlayerInfo = { new() { dwPlayerId = 1, nChairId = 1, nFishCoin = coins, nCurrentGunRate = 10 } },
+    };
 }

@@ -59,6 +59,16 @@ public sealed class WordsTests
             Assert.Null(SceneObject.Find("Table/Notice"));
         }
 
+        // A seat comes back with a count that its unanswered shot cannot explain, and both counts are as long as they come.
+        using var forgetful = FakeServer.HangingUpOnShots(Holding(long.MaxValue), Holding(long.MaxValue - 1_000));
+        using (var game = new GameRig(elsewhere: forgetful.Endpoint))
+        {
+            game.Host.Runtime.Screen.Resize(width, height);
+            game.Sit();
+            game.Host.Click(Water);
+            game.Until(() => walk.Saw("The server counts 9,223,372,036,854,774,807 coins") && walk.Saw("It has lost"));
+        }
+
         Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults));
         Assert.Equal([LongName], walk.CutNames);
     }
@@ -96,6 +106,9 @@ public sealed class WordsTests
         vecPlayerInfo = { Player(1, "Me", long.MaxValue), Player(2, "Bo", 12_345_678_901), Player(3, LongName, 10_000) },
         VecTimeLineInfo = { new tagTimeLineInfo { TimeLineId = 1, FishId = 10, BeginTime = Now, LifeTime = 30f } },
     };
+
+    private static RespMSGS2CGameStatus Holding(long coins) =>
+        new() { dwPlayerId = 1, dwServerTime = Now, vecPlayerInfo = { Player(1, "Me", coins) } };
 
     private static NotifyMSGS2CPlayerDataChange TopUp() =>
         new() { dwPlayerId = 1, vecProps = { new tagProp { propCount = 10_000 } } };
