@@ -282,7 +282,8 @@ public sealed class TableTests
         }
 
         Assert.StartsWith("The server counts 13,760 coins for this player, where 9,990 were shown: ", Assert.Single(Told()));
-        Assert.Equal("The server counts 13,760 coins, not the 9,990 shown", SceneObject.Find("Recount/Text")!.GetComponent<Text>()!.Value);
+        var recount = SceneObject.Find("Recount/Text")!.GetComponent<Text>()!;
+        Assert.Equal("The server counts 13,760 coins, not the 9,990 shown", recount.Value);
         Assert.Equal("13,760", GameRig.Purse(1));
     }
 
