@@ -24,7 +24,9 @@ public sealed class RestartTests
 
         first.Kill();
         var left = server.WaitForLine($"Player {player} left table");
-        Assert.EndsWith(": it hung up", left);
+        // A killed process closes its socket at once: the server sees an end of stream, or a reset when the client
+        // had not read all that was sent to it.
+        Assert.Matches(": (it hung up|Connection reset by peer)$", left);
         using var again = Play();
 
         Assert.Equal((player, left.Split(' ')[6]), Seated(again));
