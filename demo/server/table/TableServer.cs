@@ -20,6 +20,9 @@ public sealed class TableServer : IDisposable
     /// </summary>
     private const int MaxGivingWay = 64;
 
+    /// <summary>How many callers that leave without a seat the log names in a minute; the rest it counts.</summary>
+    private const int UnseatedNamedPerMinute = 30;
+
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
 
     // The game is small, so all of it stands behind one lock, under which nothing ever waits.
@@ -36,6 +39,7 @@ public sealed class TableServer : IDisposable
     private readonly int maxConnections;
     private readonly Callers callers;
     private readonly Action<string>? log;
+    private readonly Unseated unseated;
     private readonly Task running;
     private long opened;
 
@@ -51,6 +55,7 @@ public sealed class TableServer : IDisposable
         (time, started) = (options.Time, options.Time.GetTimestamp());
         hall = new Hall(options.Stock, options.Seed, options.Log);
         (maxConnections, callers, log) = (options.MaxConnections, new(options.MaxConnectionsPerAddress), options.Log);
+        unseated = new Unseated(UnseatedNamedPerMinute, log);
         listener = new TcpListener(options.Endpoint);
         // As everywhere else, "any" means any: IPv4 callers too.
         if (options.Endpoint.Address.Equals(IPAddress.IPv6Any))
@@ -69,6 +74,16 @@ public sealed class TableServer : IDisposable
         {
             lock (gate)
                 return [.. hall.Accounts.Select(account => account with { })];
+        }
+    }
+
+    /// <summary>How many connections are open, those giving way included: each has been logged once it is not.</summary>
+    internal int OpenConnections
+    {
+        get
+        {
+            lock (gate)
+                return connections.Count;
         }
     }
 
@@ -214,7 +229,7 @@ public sealed class TableServer : IDisposable
             if (connection.WasReplaced)
                 log?.Invoke($"A caller from {connection.Caller} that had a seat left: {why}");
             else if (!gaveWay && (!connection.HasSat || (connection.Player is null && why != Connection.HungUp)))
-                log?.Invoke($"A caller from {connection.Caller} left without a seat: {why}");
+                unseated.Tell($"A caller from {connection.Caller} left without a seat: {why}", Now);
             hall.Leave(connection, why, Now);
             callers.Remove(connections[connection].Caller);
             connections.Remove(connection);
@@ -231,6 +246,7 @@ public sealed class TableServer : IDisposable
             {
                 var now = Now;
                 hall.Advance(now);
+                unseated.Advance(now);
                 foreach (var connection in connections.Keys)
                 {
                     if (connection.Overdue(now) is { } why)

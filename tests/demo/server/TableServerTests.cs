@@ -262,6 +262,33 @@ public sealed class TableServerTests : IDisposable
     }
 
     [Fact]
+    public void Callers_that_leave_without_a_seat_are_named_thirty_a_minute_and_the_rest_counted_in_one_line()
+    {
+        // A crowd a little short of filling the server, each from an address of its own, dropped in one tick.
+        var idlers = Enumerable.Range(0, 40)
+            .Select(caller => new Guest(server, joins: false, from: Guest.AddressOf(caller)) { Patience = Wait })
+            .ToList();
+        Assert.True(SpinWait.SpinUntil(() => server.OpenConnections == idlers.Count, 10_000));
+        time.Advance(16);
+        idlers.ForEach(idler => idler.AssertDropped());
+        Assert.True(SpinWait.SpinUntil(() => server.OpenConnections == 0, 10_000));
+        Assert.Equal(30, log.Count(line => line.EndsWith("left without a seat: it did not join within 15 seconds")));
+
+        time.Advance(60);
+        var counted = "Another 10 callers left without a seat in that minute: the log names 30 a minute";
+        Assert.True(SpinWait.SpinUntil(() => log.Contains(counted), 10_000), counted);
+        using (var late = new Guest(server, joins: false, from: "127.0.0.5"))
+        {
+            var named = $"A caller from 127.0.0.5:{late.Port} left without a seat: it hung up";
+            late.Dispose();
+            Assert.True(SpinWait.SpinUntil(() => log.Contains(named), 10_000), named);
+        }
+
+        Assert.Single(log, line => line.StartsWith("Another "));
+        idlers.ForEach(idler => idler.Dispose());
+    }
+
+    [Fact]
     public void One_address_holds_only_so_many_connections_and_a_newcomer_from_another_finds_a_seat()
     {
         // Listening on every address, as for play over a network, an IPv4 caller counts by its own address.
