@@ -46,6 +46,7 @@ internal sealed class Table
     public void Build(RespMSGS2CGameStatus status)
     {
         Clear();
+        payouts.Show();
         sea.PlayMusic();
 
         var players = status.vecPlayerInfo.OfType<tagPlayerInfo>().ToList();
@@ -90,6 +91,7 @@ internal sealed class Table
         ShowUnanswered(false);
         notice.Hide();
         recount.Hide();
+        payouts.Hide();
         gunner.Reset();
         bullets.Clear();
         tank.Clear();
