@@ -140,6 +140,7 @@ public sealed class BenchPanelTests : ToolTest
         Assert.Equal(
             ["未保存要添加的时间“2,5”：时间必须是不小于 0 的秒数", "未保存要添加的路径“55555”：没有编号为 55555 的路径"],
             Told!.Split('\n')[1..]);
+        Assert.True(ToldAsComplaint);
         Assert.Equal(units, ConfigGroup.Instance.GetGroupList(401)!.Count);
 
         // Once the fields take what they hold, the save has nothing more to say.
@@ -148,6 +149,7 @@ public sealed class BenchPanelTests : ToolTest
         Click("btn_add");
         PressSave();
         Assert.DoesNotContain("未保存", Told!);
+        Assert.False(ToldAsComplaint);
         Assert.Equal(units + 1, ConfigGroup.Instance.GetGroupList(401)!.Count);
     }
 

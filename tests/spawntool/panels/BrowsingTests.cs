@@ -102,6 +102,7 @@ public sealed class BrowsingTests : ToolTest
         File.WriteAllText(PathOf("output/.export-unfinished"), "");
         Start();
         Assert.StartsWith("上次导出被中断：Assets/TimelineEditor/Excel~/output/ 中可能混有两次导出的文件", Told);
+        Assert.True(ToldAsComplaint);
 
         Click("btn_export");
         Start();

@@ -13,6 +13,10 @@ public abstract class ToolTest : IDisposable
     /// <summary>The notice that is on the screen, if any.</summary>
     protected static string? Told => SceneObject.Find("Notice")!.GetComponentInChildren<Text>()?.Value;
 
+    /// <summary>Whether the notice on the screen has the colour of a complaint rather than that of good news.</summary>
+    protected static bool ToldAsComplaint =>
+        SceneObject.Find("Notice")!.GetComponent<Notice>() is { Plate: { } plate } notice && plate.Color == notice.BadColor;
+
     protected static IEnumerable<string> Panels =>
         SceneObject.Find("Stage/Canvas")!.Transform.Children.ToArray()
             .Select(child => child.Owner).Where(panel => panel.ActiveSelf && panel.GetComponent<UIBase>() is not null)
