@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace TimelineEditor.Tests;
@@ -73,6 +74,45 @@ public sealed class ExportTests : IDisposable
                 $"{file}: 2995 more cells are past the end of their rows, and count as 0.",
             ],
             workspace.Host.Warnings);
+    }
+
+    [Fact]
+    public void Summon_routes_are_taken_in_a_part_at_a_time_before_the_file_has_ended()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "Only a POSIX system has named pipes.");
+        var path = workspace.PathOf("summon_route.csv");
+        File.Delete(path);
+        using (var make = Process.Start("mkfifo", [path]))
+        {
+            Assert.True(make.WaitForExit(TimeSpan.FromSeconds(10)) && make.ExitCode == 0, "mkfifo failed.");
+        }
+
+        // A file that another program is still writing: rows well past a part are there, and its third row is read once the
+        // part that holds it is, which the warning of its missing cell tells.
+        using var thirdRowRead = new ManualResetEventSlim();
+        workspace.Host.Runtime.Log.Received += entry =>
+        {
+            if (entry.Message.Contains("row 3, column B", StringComparison.Ordinal))
+                thirdRowRead.Set();
+        };
+        var readBeforeTheEnd = false;
+        var writer = new Thread(() =>
+        {
+            using var pipe = new StreamWriter(path);
+            pipe.Write($"a\nb\n4\n{string.Concat(Enumerable.Range(10, 20_000).Select(id => $"{id},1\n"))}");
+            pipe.Flush();
+            readBeforeTheEnd = thirdRowRead.Wait(TimeSpan.FromSeconds(10));
+            pipe.Write("9,2\n");
+        })
+        {
+            IsBackground = true,
+        };
+        writer.Start();
+
+        var routes = SpawnExport.GetSummonRoute();
+
+        Assert.True(writer.Join(TimeSpan.FromSeconds(30)) && readBeforeTheEnd, "The rows were held until the file ended.");
+        Assert.EndsWith("""{"id":9,"spawn_region":2}]""", routes);
     }
 
     [Theory]
