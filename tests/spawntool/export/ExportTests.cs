@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 
@@ -113,6 +114,31 @@ public sealed class ExportTests : IDisposable
 
         Assert.True(writer.Join(TimeSpan.FromSeconds(30)) && readBeforeTheEnd, "The rows were held until the file ended.");
         Assert.EndsWith("""{"id":9,"spawn_region":2}]""", routes);
+    }
+
+    [Fact]
+    public void An_export_marks_its_folder_before_its_first_file_and_puts_the_route_files_in_place_before_the_servers()
+    {
+        SpawnExport.ExportAll();
+
+        // The steps on the disk, in the order that the system tells of them; a temporary file is named after its file.
+        var steps = new ConcurrentQueue<string>();
+        using var watcher = new FileSystemWatcher(workspace.PathOf("output"));
+        watcher.Created += (_, made) => steps.Enqueue(made.Name!.EndsWith(".tmp") ? "a temporary file" : $"made {made.Name}");
+        watcher.Renamed += (_, moved) => steps.Enqueue($"put {moved.Name}");
+        watcher.Deleted += (_, gone) => steps.Enqueue($"took away {gone.Name}");
+        watcher.EnableRaisingEvents = true;
+        SpawnExport.ExportAll();
+        Assert.True(
+            SpinWait.SpinUntil(() => steps.Contains("took away .export-unfinished"), TimeSpan.FromSeconds(10)),
+            string.Join(", ", steps));
+
+        Assert.Equal(
+            [
+                "made .export-unfinished", "a temporary file", "a temporary file", "a temporary file",
+                "put fish082310.bytes", "put RouteBezierCubic.txt", "put timeline.json", "took away .export-unfinished",
+            ],
+            steps);
     }
 
     [Theory]
