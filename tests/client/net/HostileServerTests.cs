@@ -48,20 +48,25 @@ public sealed class HostileServerTests : IDisposable
         client.Expect("close 10058");
     }
 
-    [Fact]
-    public void A_client_that_was_held_back_takes_from_the_socket_again_once_it_has_drained_a_little()
+    /// <remarks>
+    /// Small frames hold it back by their count, and frames of a kilobyte by their bytes: either way it drains far less than
+    /// half of what waits, but more bytes than the system needs to open its window again.
+    /// </remarks>
+    [Theory]
+    [InlineData(40, 6_200)]
+    [InlineData(1_000, 400)]
+    public void A_client_that_was_held_back_takes_from_the_socket_again_once_it_has_drained_a_little(int bodySize, int frames)
     {
         // A server that reads between its sends hears the client's heartbeats only when its own sends go through.
         client.StartConnect(Address);
         using var server = listener.AcceptSocket();
         server.SendBufferSize = 16 << 10;
         client.Expect("connect 0");
-        SendUntilHeldBack(server, 40);
+        SendUntilHeldBack(server, bodySize);
 
-        // Far fewer than half the frames that wait, but more bytes than the system needs to open its window again.
         var drained = 0;
         client.SetOnMessage(_ => drained++);
-        while (drained < 6_200)
+        while (drained < frames)
             client.Update();
 
         Assert.True(server.Poll(TimeSpan.FromSeconds(10), SelectMode.SelectWrite), "The client took nothing more.");
