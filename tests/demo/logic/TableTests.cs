@@ -292,7 +292,7 @@ public sealed class TableTests
     {
         using var game = new GameRig(autoplay: true);
         game.Sit();
-        game.Until(() => Drawn("Prizes") > 0 && Drawn("Coins") > 0);
+        game.Until(() => Drawn("Prizes") > 0 && Drawn("Coins") > 0 && Drawn("Scores") > 0);
 
         game.Server.DropAll();
         game.Until(() => SceneObject.Find("Title") is not null);
