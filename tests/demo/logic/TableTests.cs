@@ -88,6 +88,25 @@ public sealed class TableTests
         Assert.Equal(locked, neighbour.Next<RespMSGS2CPlayerShoot>(FunctionId.Shoot).dwTimelineId);
     }
 
+    /// <remarks>The server hangs up on the shot, and seats the player again among fish of the same ids, of this kind.</remarks>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void After_a_reconnect_the_lock_comes_back_only_to_a_fish_of_its_id_and_kind(int kindAfter, bool locksAgain)
+    {
+        using var server = FakeServer.HangingUpOnShots(Among(1), Among(kindAfter));
+        using var game = new GameRig(elsewhere: server.Endpoint);
+        game.Sit();
+        var fish = game.Fish.Where(fish => fish.IsInScreen()).MinBy(fish => fish.GetLockPoint().XY().Length())!;
+        game.Host.Click(CameraUtils.WorldPointToScreenPoint(fish.GetLockPoint()), MouseButton.Right);
+        game.Until(() => SceneObject.Find("Reticle") is not null);
+
+        game.Host.Click(Water);
+        game.Until(() => game.IsSeated && server.Answered(FunctionId.GameStatus) > 1);
+        Assert.Contains(game.Fish, swimming => swimming.uid == fish.uid && swimming.IsInScreen());
+        Assert.Equal(locksAgain, SceneObject.Find("Reticle") is not null);
+    }
+
     [Fact]
     public void A_bullet_whose_fish_is_taken_by_another_flies_on_freely()
     {
@@ -406,6 +425,19 @@ public sealed class TableTests
         var bullet = Assert.Single(game.Bullets).Transform;
         var wanted = (CameraUtils.ScreenPointToWorldPoint(aim) - bullet.Position.XY()).Normalized();
         Assert.InRange(Vector2.Distance(wanted, bullet.Up.XY()), 0f, 0.01f);
+    }
+
+    /// <summary>A seat among fish of one kind, spread along one route, which the server's clock finds on their way.</summary>
+    private static RespMSGS2CGameStatus Among(int kind)
+    {
+        var status = Holding(10_000);
+        status.dwServerTime = 10_000;
+        foreach (var id in Enumerable.Range(1, 5))
+        {
+            status.VecTimeLineInfo.Add(
+                new tagTimeLineInfo { TimeLineId = id, FishId = kind, PathId = 2, BeginTime = id * 1_500, LifeTime = 20f });
+        }
+        return status;
     }
 
     private static RespMSGS2CGameStatus Holding(long coins) => new()
