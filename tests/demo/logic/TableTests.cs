@@ -306,6 +306,34 @@ public sealed class TableTests
         Assert.Equal("13,760", GameRig.Purse(1));
     }
 
+    /// <remarks>
+    /// A shot of 10 coins and its hit on sardines, which pay twice the rate, go unanswered, for the server hangs up on the hit;
+    /// it then counts coins that the shot and a catch explain, or just more.
+    /// </remarks>
+    [Theory]
+    [InlineData(10_020, false)]
+    [InlineData(10_021, true)]
+    public void Coins_that_an_unanswered_hit_may_have_won_are_not_told_as_a_recount_and_one_more_is(long counted, bool told)
+    {
+        var statuses = 0;
+        using var server = new FakeServer(function => function switch
+        {
+            FunctionId.Join => [ServerFrames.Frame(function, new RespJoinGame { uid = 1, roomId = "1" })],
+            FunctionId.GameStatus => [ServerFrames.Frame(function, Among(1, ++statuses == 1 ? 10_000 : counted))],
+            FunctionId.Hit => null,
+            _ => [],
+        });
+        using var game = new GameRig(elsewhere: server.Endpoint);
+        game.Sit();
+        var fish = game.Fish.Where(fish => fish.IsInScreen()).MinBy(fish => fish.GetLockPoint().XY().Length())!;
+        game.Host.Click(CameraUtils.WorldPointToScreenPoint(fish.GetLockPoint()), MouseButton.Right);
+        game.Host.Click(Water);
+        game.Until(() => game.IsSeated && server.Answered(FunctionId.GameStatus) > 1);
+
+        Assert.NotEmpty(server.Received(FunctionId.Hit));
+        Assert.Equal(told, game.Host.Warnings.Any(line => line.StartsWith("The server counts")));
+    }
+
     [Fact]
     public void What_a_catch_shows_goes_with_its_table_and_does_not_play_on_over_the_title()
     {
@@ -428,9 +456,9 @@ public sealed class TableTests
     }
 
     /// <summary>A seat among fish of one kind, spread along one route, which the server's clock finds on their way.</summary>
-    private static RespMSGS2CGameStatus Among(int kind)
+    private static RespMSGS2CGameStatus Among(int kind, long coins = 10_000)
     {
-        var status = Holding(10_000);
+        var status = Holding(coins);
         status.dwServerTime = 10_000;
         foreach (var id in Enumerable.Range(1, 5))
         {
