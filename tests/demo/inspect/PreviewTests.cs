@@ -113,6 +113,10 @@ public sealed class PreviewTests : IDisposable
     private (int Objects, int TexturesAndMeshes, int Scenes, int Cameras) Census()
     {
         AssetStore.ReleaseUnused();
+
+        // What earlier tests left to the collector would otherwise be counted until the collector happens to come.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var (scenes, camera) = (tool.Host.Runtime.Scenes, InspectSystem.Instance.Data.MainCamera);
         return (scenes.AllObjects.Count(), GraphicsAsset.LiveCount, scenes.Loaded.Count, camera.Stack.Count);
     }
