@@ -72,6 +72,12 @@ internal sealed class Guest : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads all that the server has sent so far, however little the system holds for it at once: the answer to a question
+    /// comes after everything before it, where what has come may stop short of what is still on its way.
+    /// </summary>
+    public void CatchUp() => Status();
+
     public RespMSGS2CGameStatus Status() => Ask<RespMSGS2CGameStatus>(FunctionId.GameStatus, new ReqMSGC2SGameStatus());
 
     public int[] LivingFish()

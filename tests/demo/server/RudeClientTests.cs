@@ -107,7 +107,9 @@ public sealed class RudeClientTests : IDisposable
                 Habit.StopsReading or Habit.StopsReadingAndGivesBackNothing => second < 2,
                 _ => true,
             };
-            if (reads)
+            if (reads && habit is Habit.ReadsEveryTenSeconds)
+                odd.CatchUp();
+            else if (reads)
                 odd.ReadAll();
             if (round % RoundsPerSecond == 0)
                 odd.Beat(habit switch
