@@ -34,6 +34,12 @@ internal static class Content
         return parked;
     }
 
+    /// <summary>
+    /// Hides what a layer holds, or shows it again. What is hidden plays on to its end unseen, for stopping it would leave
+    /// it out of its pool.
+    /// </summary>
+    public static void SetSeen(this Transform layer, bool seen) => layer.LocalScale = seen ? Vector3.One : Vector3.Zero;
+
     /// <exception cref="ContentException">A template lacks a part that the code needs.</exception>
     public static Transform Child(this Transform parent, string path) =>
         parent.Find(path) ?? throw new ContentException(parent.Owner.Path, path, "there is no such object");

@@ -57,6 +57,9 @@ internal sealed class Sea : IDisposable
 
     public void PlayClip(AudioClip? clip) => Play(audio.GetEffectAudioSource(), clip);
 
+    /// <summary>Hides the effects that are still playing, as when their table is gone, or shows those of the next.</summary>
+    public void SetEffectsSeen(bool seen) => effects.SetSeen(seen);
+
     public void PlayEffect(int id, Vector3 position)
     {
         if (XConfigEffect.Instance.Get(id) is not { path: { } path } effect)

@@ -14,13 +14,12 @@ internal sealed class Payouts(Transform view, Sea sea)
     private readonly Transform prizes = view.Child("Prizes");
     private readonly List<(Transform Label, Rect Box, double Until)> showing = [];
 
-    /// <summary>
-    /// Hides what catches still show, as when their table is gone, until <see cref="Show"/>. What is hidden plays on to its
-    /// end unseen, as stopping it would leave its coins and labels out of their pools.
-    /// </summary>
-    public void Hide() => SetShown(false);
-
-    public void Show() => SetShown(true);
+    /// <summary>Hides what catches still show, as when their table is gone, or shows those of the next.</summary>
+    public void SetSeen(bool seen)
+    {
+        foreach (var layer in (ReadOnlySpan<Transform>)[coins.Transform, scores.Transform, prizes])
+            layer.SetSeen(seen);
+    }
 
     public void Pay(Seat seat, Swimmer fish, long prize)
     {
@@ -32,12 +31,6 @@ internal sealed class Payouts(Transform view, Sea sea)
             if (seat.Sitting == sitting)
                 Land(seat, prize);
         }));
-    }
-
-    private void SetShown(bool shown)
-    {
-        foreach (var layer in (ReadOnlySpan<Transform>)[coins.Transform, scores.Transform, prizes])
-            layer.LocalScale = shown ? Vector3.One : Vector3.Zero;
     }
 
     private void Drop(Seat seat, Swimmer fish, long prize, Action landed)

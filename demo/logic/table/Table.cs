@@ -46,7 +46,8 @@ internal sealed class Table
     public void Build(RespMSGS2CGameStatus status)
     {
         Clear();
-        payouts.Show();
+        payouts.SetSeen(true);
+        sea.SetEffectsSeen(true);
         sea.PlayMusic();
 
         var players = status.vecPlayerInfo.OfType<tagPlayerInfo>().ToList();
@@ -91,7 +92,8 @@ internal sealed class Table
         ShowUnanswered(false);
         notice.Hide();
         recount.Hide();
-        payouts.Hide();
+        payouts.SetSeen(false);
+        sea.SetEffectsSeen(false);
         gunner.Reset();
         bullets.Clear();
         tank.Clear();

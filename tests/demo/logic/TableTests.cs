@@ -337,25 +337,26 @@ public sealed class TableTests
     [Fact]
     public void What_a_catch_shows_goes_with_its_table_and_does_not_play_on_over_the_title()
     {
+        string[] layers = ["Table/Prizes", "Table/Coins", "Table/Scores", "MapRoot/Effects"];
         using var game = new GameRig(autoplay: true);
         game.Sit();
-        game.Until(() => Drawn("Prizes") > 0 && Drawn("Coins") > 0 && Drawn("Scores") > 0);
+        game.Until(() => layers.All(layer => Drawn(layer) > 0));
 
         game.Server.DropAll();
         game.Until(() => SceneObject.Find("Title") is not null);
-        Assert.Equal((0, 0, 0), (Drawn("Prizes"), Drawn("Coins"), Drawn("Scores")));
+        Assert.Equal([0, 0, 0, 0], layers.Select(Drawn));
 
         // The table built anew shows its own catches.
         game.Until(() => game.IsSeated);
         var caught = game.Server.Accounts[0].Caught;
-        game.Until(() => game.Server.Accounts[0].Caught > caught && Drawn("Prizes") > 0);
+        game.Until(() => game.Server.Accounts[0].Caught > caught && layers.All(layer => Drawn(layer) > 0));
         Assert.Empty(game.Host.Errors);
     }
 
-    /// <summary>How many of the things that a layer of the table holds are on the screen, at a size that can be seen.</summary>
+    /// <summary>How many of the things that a layer holds are on the screen, at a size that can be seen.</summary>
     private static int Drawn(string layer)
     {
-        var held = SceneObject.Find("Table")!.Transform.Find(layer)!;
+        var held = SceneObject.Find(layer)!.Transform;
         return held.SelfAndDescendants().Count(shown => shown != held && shown.Owner.ActiveInHierarchy && HasSize(shown));
 
         static bool HasSize(Transform shown) => shown.TransformPoint(Vector3.One) != shown.TransformPoint(Vector3.Zero);
