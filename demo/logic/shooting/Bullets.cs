@@ -136,12 +136,21 @@ internal sealed class Bullets(ServerLink link, Sea sea, FishTank tank)
             hit.nBulletId = shot.Id;
             hit.ResetVecHitFishes(fishes);
             link.Send(FunctionId.Hit, hit);
-            Unanswered.Hit(shot.Id, shot.Rate * (long)fishes.Max(fish => tank.FindLiving(fish)?.Kind.Odds ?? 0));
+            Unanswered.Hit(shot.Id, shot.Rate * (long)HighestOdds(fishes));
             sea.PlaySound(Sound.Hit);
         }
 
         sea.PlayEffect(NetEffect, bullet.GetWorldPosition());
         Park(shot);
+    }
+
+    /// <summary>The most that one catch among the fish pays a coin of the shot. At every hit, so no closure.</summary>
+    private int HighestOdds(List<int> fishes)
+    {
+        var highest = 0;
+        for (var i = 0; i < fishes.Count; i++)
+            highest = Math.Max(highest, tank.FindLiving(fishes[i])?.Kind.Odds ?? 0);
+        return highest;
     }
 
     private void Withdraw(Shot shot)
